@@ -1,0 +1,6 @@
+namespace BankGuard.Bench;
+
+public static class Program
+{
+    public static void Main() { }
+}

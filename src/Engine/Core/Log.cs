@@ -1,0 +1,59 @@
+namespace BankGuard.Engine;
+
+public enum LogLevel { Debug = 0, Info = 1, Warning = 2, Error = 3, Off = 4 }
+
+/// <summary>
+/// The debug log. Several lines are written every frame by the game, so a line below the
+/// threshold costs one comparison. Sinks receive what passes the threshold.
+/// </summary>
+public static class Log
+{
+    private static readonly List<Action<LogLevel, string>> Sinks = new();
+
+    /// <summary>Lines below this level are dropped. Warnings and errors pass by default.</summary>
+    public static LogLevel Threshold { get; set; } = LogLevel.Warning;
+
+    public static void AddSink(Action<LogLevel, string> sink) { lock (Sinks) Sinks.Add(sink); }
+    public static void RemoveSink(Action<LogLevel, string> sink) { lock (Sinks) Sinks.Remove(sink); }
+
+    public static void Write(LogLevel level, string text)
+    {
+        if (level < Threshold) return;
+        Action<LogLevel, string>[] copy;
+        lock (Sinks) copy = Sinks.ToArray();
+        foreach (var s in copy) s(level, text);
+    }
+
+    public static void Debug(string text) { if (Threshold <= LogLevel.Debug) Write(LogLevel.Debug, text); }
+    public static void Info(string text) { if (Threshold <= LogLevel.Info) Write(LogLevel.Info, text); }
+    public static void Warning(string text) => Write(LogLevel.Warning, text);
+    public static void Error(string text) => Write(LogLevel.Error, text);
+
+    /// <summary>Sends lines to standard error, the default sink of the desktop program.</summary>
+    public static void Console(LogLevel level, string text) => System.Console.Error.WriteLine($"[{level}] {text}");
+}
+
+/// <summary>Captures every line for tests; dispose to detach.</summary>
+public sealed class LogCapture : IDisposable
+{
+    private readonly LogLevel _previous;
+    public List<(LogLevel Level, string Text)> Lines { get; } = new();
+
+    public LogCapture(LogLevel threshold = LogLevel.Debug)
+    {
+        _previous = Log.Threshold;
+        Log.Threshold = threshold;
+        Log.AddSink(OnLine);
+    }
+
+    private void OnLine(LogLevel level, string text) { lock (Lines) Lines.Add((level, text)); }
+
+    public bool Contains(string text) { lock (Lines) return Lines.Exists(l => l.Text == text); }
+    public int Count(string text) { lock (Lines) return Lines.FindAll(l => l.Text == text).Count; }
+
+    public void Dispose()
+    {
+        Log.RemoveSink(OnLine);
+        Log.Threshold = _previous;
+    }
+}

@@ -1,0 +1,24 @@
+using System.Numerics;
+
+namespace BankGuard.Engine;
+
+/// <summary>
+/// A named recipe for objects. A copy is named after the template with "(Clone)" appended;
+/// its components' created steps run after the whole copy is built.
+/// </summary>
+public sealed class Template
+{
+    private readonly Action<SceneObject> _build;
+
+    public Template(string name, Action<SceneObject> build)
+    {
+        Name = name;
+        _build = build;
+    }
+
+    public string Name { get; }
+
+    internal void Build(SceneObject root) => _build(root);
+
+    public override string ToString() => $"template {Name}";
+}

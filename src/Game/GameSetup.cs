@@ -1,0 +1,16 @@
+using BankGuard.Engine;
+
+namespace BankGuard.Game;
+
+/// <summary>Registers the game's scenes on a world, in build order.</summary>
+public static class GameSetup
+{
+    public const string StartScreen = "StartScreen";
+    public const string GamePlay = "GamePlay";
+
+    public static void Register(World world)
+    {
+        world.Scenes.Register(StartScreen, w => w.CreateObject("Main Camera"));
+        world.Scenes.Register(GamePlay, w => w.CreateObject("Main Camera"));
+    }
+}
