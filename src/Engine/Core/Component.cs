@@ -55,6 +55,9 @@ public abstract class Component
     /// <summary>The application went to the background (true) or came back (false).</summary>
     protected internal virtual void OnBackground(bool paused) { }
 
+    /// <summary>A sprite of this object stopped being seen by the main camera.</summary>
+    protected internal virtual void OnLeftView() { }
+
     /// <summary>Trigger contacts: entered, lasting (every physics step), left.</summary>
     protected internal virtual void OnContactEnter(Collider2D other) { }
     protected internal virtual void OnContactStay(Collider2D other) { }

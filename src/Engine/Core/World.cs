@@ -33,6 +33,7 @@ public sealed class World
         Physics = new Physics2D(this);
         Scenes = new SceneManager(this);
         Input = new InputState();
+        Ui = new UiSystem(this);
         Platform = platform ?? new NullPlatform();
         Current = this;
     }
@@ -45,6 +46,7 @@ public sealed class World
     public Physics2D Physics { get; }
     public SceneManager Scenes { get; }
     public InputState Input { get; }
+    public UiSystem Ui { get; }
     public IPlatform Platform { get; }
     internal ObjectIndex Index { get; } = new();
     internal ContactTypeCache ContactTypes { get; } = new();
@@ -287,6 +289,8 @@ public sealed class World
         }
         if (steps == 8) _physicsAccumulator = 0;
 
+        Ui.ProcessInput();
+
         // first-frame and frame steps
         var count = _components.Count;
         for (var i = 0; i < count; i++)
@@ -316,6 +320,7 @@ public sealed class World
         }
 
         Routines.RunEndOfFrame();
+        Ui.UpdateVisibility();
         RunDestroysDue();
         Scenes.EndOfFrame();
         Settings.Tick(Time.RealNow);

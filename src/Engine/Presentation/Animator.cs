@@ -1,0 +1,223 @@
+using System.Reflection;
+
+namespace BankGuard.Engine;
+
+/// <summary>A clip of an animator state: a length, looping or not, named events at set times,
+/// and optionally the look the object's sprite shows while the state plays.</summary>
+public sealed class AnimClip
+{
+    public AnimClip(string name, float length, bool loop)
+    {
+        Name = name;
+        Length = length <= 0 ? 0.0001f : length;
+        Loop = loop;
+    }
+
+    public string Name { get; }
+    public float Length { get; }
+    public bool Loop { get; }
+    public List<(float Time, string Method)> Events { get; } = new();
+    public Look? Look { get; set; }
+}
+
+public enum CondKind { BoolIs, Trigger, IntEquals, IntGreater, IntLess, FloatGreater, FloatLess }
+
+public readonly record struct AnimCondition(CondKind Kind, string Parameter, float Value = 0)
+{
+    public static AnimCondition Bool(string p, bool value = true) => new(CondKind.BoolIs, p, value ? 1 : 0);
+    public static AnimCondition Trigger(string p) => new(CondKind.Trigger, p);
+    public static AnimCondition IntEquals(string p, int v) => new(CondKind.IntEquals, p, v);
+    public static AnimCondition IntGreater(string p, int v) => new(CondKind.IntGreater, p, v);
+    public static AnimCondition IntLess(string p, int v) => new(CondKind.IntLess, p, v);
+    public static AnimCondition FloatGreater(string p, float v) => new(CondKind.FloatGreater, p, v);
+    public static AnimCondition FloatLess(string p, float v) => new(CondKind.FloatLess, p, v);
+}
+
+/// <summary>A transition: from a state (or from any state when <see cref="From"/> is null) to another,
+/// when all conditions hold; with an exit time it also waits for the clip to reach its end.</summary>
+public sealed record AnimTransition(string? From, string To, AnimCondition[] Conditions, bool AtClipEnd = false);
+
+/// <summary>The shared definition of an animator: states, the default state and transitions.
+/// Built with a short fluent form: <c>new AnimatorController("Idle").State("Idle", 1f, true).Event(0.5f, "canWalk")</c>.</summary>
+public sealed class AnimatorController
+{
+    private AnimClip? _last;
+
+    public AnimatorController(string defaultState) { DefaultState = defaultState; }
+
+    public string DefaultState { get; }
+    public Dictionary<string, AnimClip> States { get; } = new(StringComparer.Ordinal);
+    public List<AnimTransition> Transitions { get; } = new();
+
+    public AnimatorController State(string name, float length, bool loop = false, Look? look = null)
+    {
+        _last = new AnimClip(name, length, loop) { Look = look };
+        States[name] = _last;
+        return this;
+    }
+
+    /// <summary>Adds an event to the state defined last.</summary>
+    public AnimatorController Event(float time, string method)
+    {
+        if (_last is null) throw new InvalidOperationException("Define a state before its events.");
+        _last.Events.Add((time, method));
+        _last.Events.Sort((a, b) => a.Time.CompareTo(b.Time));
+        return this;
+    }
+
+    public AnimatorController Go(string? from, string to, params AnimCondition[] when)
+    {
+        Transitions.Add(new AnimTransition(from, to, when));
+        return this;
+    }
+
+    /// <summary>A transition taken once the clip of <paramref name="from"/> has played to its end.</summary>
+    public AnimatorController GoAtEnd(string from, string to, params AnimCondition[] when)
+    {
+        Transitions.Add(new AnimTransition(from, to, when, true));
+        return this;
+    }
+}
+
+/// <summary>
+/// Plays an <see cref="AnimatorController"/>: parameters, the current state's clip time, its events
+/// (calling the object's methods by name) and transitions. Switched off, it freezes.
+/// </summary>
+public sealed class Animator : Component
+{
+    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _triggers = new(StringComparer.Ordinal);
+    private static readonly Dictionary<(Type, string), MethodInfo?> MethodCache = new();
+
+    public AnimatorController? Controller { get; set; }
+    public float Speed { get; set; } = 1f;
+    public string CurrentState { get; private set; } = "";
+    /// <summary>Seconds into the current state's clip.</summary>
+    public float StateTime { get; private set; }
+    public float NormalizedTime => Clip is null ? 0 : StateTime / Clip.Length;
+    public AnimClip? Clip => Controller != null && Controller.States.TryGetValue(CurrentState, out var c) ? c : null;
+    /// <summary>Names of the events raised so far (tests read it).</summary>
+    public List<string> RaisedEvents { get; } = new();
+
+    protected internal override void OnCreated()
+    {
+        if (Controller != null && CurrentState.Length == 0) Enter(Controller.DefaultState);
+    }
+
+    public void SetBool(string name, bool v) => _bools[name] = v;
+    public bool GetBool(string name) => _bools.TryGetValue(name, out var v) && v;
+    public void SetInteger(string name, int v) => _ints[name] = v;
+    public int GetInteger(string name) => _ints.TryGetValue(name, out var v) ? v : 0;
+    public void SetFloat(string name, float v) => _floats[name] = v;
+    public float GetFloat(string name) => _floats.TryGetValue(name, out var v) ? v : 0f;
+    public void SetTrigger(string name) => _triggers.Add(name);
+    public void ResetTrigger(string name) => _triggers.Remove(name);
+    public bool IsTriggerSet(string name) => _triggers.Contains(name);
+
+    /// <summary>Jumps to a state, its clip from the start.</summary>
+    public void Play(string state)
+    {
+        if (Controller is null || !Controller.States.ContainsKey(state)) { Log.Debug($"Animator on {Name}: no state \"{state}\""); return; }
+        Enter(state);
+    }
+
+    private void Enter(string state)
+    {
+        CurrentState = state;
+        StateTime = 0;
+        var clip = Clip;
+        if (clip?.Look != null && Object.GetComponent<SpriteRenderer>() is { } sr) sr.Look = clip.Look;
+        // events at time 0 fire on entry
+        if (clip != null) FireEvents(clip, -1f, 0f);
+    }
+
+    protected internal override void OnFrame() => Advance(Time.Delta * Speed);
+
+    /// <summary>Moves the clip on by <paramref name="dt"/> seconds, raising events and taking transitions.</summary>
+    internal void Advance(float dt)
+    {
+        if (Controller is null) return;
+        if (CurrentState.Length == 0) Enter(Controller.DefaultState);
+        var clip = Clip;
+        if (clip is null) return;
+        var before = StateTime;
+        var after = before + dt;
+        if (clip.Loop)
+        {
+            while (after >= clip.Length && dt > 0)
+            {
+                FireEvents(clip, before, clip.Length);
+                if (CurrentState != clip.Name) return;
+                after -= clip.Length;
+                before = -1e-6f;
+            }
+            FireEvents(clip, before, after);
+        }
+        else
+        {
+            after = MathF.Min(after, clip.Length);
+            if (after > before) FireEvents(clip, before, after);
+        }
+        if (CurrentState != clip.Name) return; // an event changed the state
+        StateTime = after;
+        TakeTransitions(clip);
+    }
+
+    private void TakeTransitions(AnimClip clip)
+    {
+        foreach (var t in Controller!.Transitions)
+        {
+            if (t.From != null && t.From != CurrentState) continue;
+            if (t.From == null && t.To == CurrentState) continue;
+            if (t.AtClipEnd && (clip.Loop ? StateTime < clip.Length * 0.999f && StateTime > 0 : StateTime < clip.Length)) continue;
+            var ok = true;
+            foreach (var c in t.Conditions) if (!Holds(c)) { ok = false; break; }
+            if (!ok) continue;
+            foreach (var c in t.Conditions) if (c.Kind == CondKind.Trigger) _triggers.Remove(c.Parameter);
+            Enter(t.To);
+            return;
+        }
+    }
+
+    private bool Holds(AnimCondition c) => c.Kind switch
+    {
+        CondKind.BoolIs => GetBool(c.Parameter) == (c.Value != 0),
+        CondKind.Trigger => _triggers.Contains(c.Parameter),
+        CondKind.IntEquals => GetInteger(c.Parameter) == (int)c.Value,
+        CondKind.IntGreater => GetInteger(c.Parameter) > (int)c.Value,
+        CondKind.IntLess => GetInteger(c.Parameter) < (int)c.Value,
+        CondKind.FloatGreater => GetFloat(c.Parameter) > c.Value,
+        CondKind.FloatLess => GetFloat(c.Parameter) < c.Value,
+        _ => false,
+    };
+
+    private void FireEvents(AnimClip clip, float fromExclusive, float toInclusive)
+    {
+        foreach (var (time, method) in clip.Events)
+        {
+            if (time <= fromExclusive || time > toInclusive) continue;
+            RaisedEvents.Add(method);
+            Call(method);
+            if (IsDestroyed || CurrentState != clip.Name) return;
+        }
+    }
+
+    /// <summary>Calls every method of that name without parameters on the object's components.</summary>
+    private void Call(string method)
+    {
+        foreach (var c in Object.ComponentList.ToArray())
+        {
+            if (c.IsDestroyed || c == this) continue;
+            var key = (c.GetType(), method);
+            if (!MethodCache.TryGetValue(key, out var m))
+            {
+                m = c.GetType().GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+                MethodCache[key] = m;
+            }
+            if (m is null) continue;
+            World.Guard(c, x => m.Invoke(x, null));
+        }
+    }
+}

@@ -1,0 +1,25 @@
+using System.Numerics;
+
+namespace BankGuard.Engine;
+
+public enum Shape { None, Rect, RoundRect, Circle, Ellipse, Triangle, Diamond, Star, Capsule, Heart, Coin }
+
+/// <summary>
+/// Our procedural art: a shape with a size (world units for sprites, pixels for UI), a fill, an
+/// outline and a short label or glyph drawn on top.
+/// </summary>
+public sealed record Look(Shape Shape, Vector2 Size, Rgba Fill, Rgba? Outline = null, float OutlineWidth = 0.06f,
+    string? Label = null, Rgba? LabelColor = null, float LabelSize = 0f)
+{
+    public static Look Box(float w, float h, Rgba fill, string? label = null) => new(Shape.RoundRect, new Vector2(w, h), fill, Rgba.Black, 0.06f, label);
+    public static Look Ball(float d, Rgba fill, string? label = null) => new(Shape.Circle, new Vector2(d, d), fill, Rgba.Black, 0.06f, label);
+    public static readonly Look Nothing = new(Shape.None, Vector2.Zero, Rgba.Clear);
+}
+
+/// <summary>The logical screen: 540 x 960 pixels, portrait. Screen points have their origin top-left.</summary>
+public static class Screen
+{
+    public const int Width = 540;
+    public const int Height = 960;
+    public static Vector2 Size => new(Width, Height);
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+
+namespace BankGuard.Engine;
+
+public struct Particle
+{
+    public Vector2 Position;
+    public Vector2 Velocity;
+    public Rgba Color;
+    public float Size;
+    public float Age;
+    public float Lifetime;
+}
+
+/// <summary>A simple particle emitter: bursts and a steady rate, moved in world space by frame time.</summary>
+public sealed class ParticleEmitter : Component
+{
+    private readonly List<Particle> _particles = new();
+    private float _rateCarry;
+
+    public int MaxParticles { get; set; } = 200;
+    public float Lifetime { get; set; } = 1f;
+    public float Speed { get; set; } = 2f;
+    /// <summary>Spread of directions in degrees around <see cref="Direction"/> (360 = all round).</summary>
+    public float Spread { get; set; } = 360f;
+    public Vector2 Direction { get; set; } = Vector2.UnitY;
+    public Rgba Color { get; set; } = Rgba.Yellow;
+    public float Size { get; set; } = 0.15f;
+    public float Gravity { get; set; }
+    /// <summary>Particles per second while playing.</summary>
+    public float Rate { get; set; }
+    public bool PlayOnStart { get; set; }
+    public bool IsPlaying { get; private set; }
+    public int SortingOrder { get; set; } = 10;
+
+    /// <summary>The live particles; a host draws them, code may move them.</summary>
+    public List<Particle> Particles => _particles;
+    public int Count => _particles.Count;
+
+    protected internal override void OnFirstFrame() { if (PlayOnStart) Play(); }
+
+    public void Play() => IsPlaying = true;
+    public void Stop() => IsPlaying = false;
+    public void Clear() => _particles.Clear();
+
+    /// <summary>Emits up to <paramref name="n"/> particles (never past <see cref="MaxParticles"/>).</summary>
+    public void Emit(int n)
+    {
+        var origin = Transform.Position.XY();
+        for (var i = 0; i < n && _particles.Count < MaxParticles; i++)
+        {
+            var angle = Random.Range(-Spread / 2, Spread / 2);
+            var dir = MathF2.Rotate(Direction == Vector2.Zero ? Vector2.UnitY : Vector2.Normalize(Direction), angle);
+            _particles.Add(new Particle
+            {
+                Position = origin,
+                Velocity = dir * Speed * Random.Range(0.5f, 1f),
+                Color = Color,
+                Size = Size,
+                Lifetime = Lifetime,
+            });
+        }
+    }
+
+    protected internal override void OnFrame()
+    {
+        var dt = Time.Delta;
+        if (IsPlaying && Rate > 0)
+        {
+            _rateCarry += Rate * dt;
+            var n = (int)_rateCarry;
+            _rateCarry -= n;
+            Emit(n);
+        }
+        for (var i = _particles.Count - 1; i >= 0; i--)
+        {
+            var p = _particles[i];
+            p.Age += dt;
+            if (p.Age >= p.Lifetime) { _particles.RemoveAt(i); continue; }
+            p.Velocity += new Vector2(0, -Gravity * dt);
+            p.Position += p.Velocity * dt;
+            _particles[i] = p;
+        }
+    }
+}

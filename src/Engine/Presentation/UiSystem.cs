@@ -1,0 +1,163 @@
+using System.Numerics;
+
+namespace BankGuard.Engine;
+
+/// <summary>
+/// Routes the pointer and the bound keys to the UI, once a frame before the frame steps.
+/// A press goes to the topmost widget under the pointer that takes presses; the nearest button at
+/// or above it gets it, so a panel in front swallows clicks meant for what is behind.
+/// </summary>
+public sealed class UiSystem
+{
+    private readonly World _world;
+    private UiButton? _pointerButton;
+    private readonly List<UiButton> _keyHeld = new();
+
+    internal UiSystem(World world) { _world = world; }
+
+    /// <summary>The focused text field, if any.</summary>
+    public UiInputField? Focus { get; private set; }
+
+    /// <summary>Every drawn UI element in draw order (back to front).</summary>
+    public List<Component> DrawOrder()
+    {
+        var list = new List<Component>();
+        var canvases = _world.FindComponents<Canvas>();
+        canvases.Sort((a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Order.CompareTo(b.Order));
+        foreach (var c in canvases)
+            if (c.Object.Transform.Parent?.Owner.GetComponentInParent<Canvas>() is null) Collect(c.Object, list);
+        return list;
+    }
+
+    private static void Collect(SceneObject o, List<Component> into)
+    {
+        if (!o.ActiveInHierarchy) return;
+        foreach (var c in o.ComponentList)
+            if (!c.IsDestroyed && c is UiGraphic or UiInputField && c.IsActiveAndEnabled) into.Add(c);
+        foreach (var ch in o.Transform.Children)
+        {
+            if (ch.Owner.GetComponent<Canvas>() != null) continue; // nested canvases sort on their own
+            Collect(ch.Owner, into);
+        }
+    }
+
+    /// <summary>The topmost widget under a screen point that takes presses.</summary>
+    public Component? HitTest(Vector2 p)
+    {
+        var order = DrawOrder();
+        for (var i = order.Count - 1; i >= 0; i--)
+        {
+            var c = order[i];
+            if (c is UiGraphic { RaycastTarget: false }) continue;
+            var rect = c.Object.GetComponent<UiRect>();
+            if (rect != null && rect.Contains(p)) return c;
+        }
+        return null;
+    }
+
+    private static UiButton? ButtonOf(Component? hit)
+    {
+        for (var t = hit?.Transform; t != null; t = t.Parent)
+        {
+            var b = t.Owner.GetComponent<UiButton>();
+            if (b != null) return b;
+        }
+        return null;
+    }
+
+    internal void ProcessInput()
+    {
+        var input = _world.Input;
+        if (input.PointerPressed)
+        {
+            var hit = HitTest(input.PointerPosition);
+            Focus = hit as UiInputField ?? hit?.Object.GetComponent<UiInputField>();
+            if (Focus is { Interactable: false }) Focus = null;
+            var button = ButtonOf(hit);
+            if (button is { CanPress: true })
+            {
+                _pointerButton = button;
+                button.RaisePressed();
+            }
+            else if (hit is null) PressWorld(input.PointerPosition);
+        }
+        if (input.PointerReleased && _pointerButton != null)
+        {
+            var b = _pointerButton;
+            _pointerButton = null;
+            if (b.IsHeld) b.RaiseReleased();
+            if (ButtonOf(HitTest(input.PointerPosition)) == b) b.Click();
+        }
+        if (Focus != null)
+        {
+            if (!Focus.IsActiveAndEnabled) Focus = null;
+            else
+            {
+                if (input.Typed.Length > 0) Focus.Type(input.Typed);
+                if (input.WasPressed(Key.Backspace)) Focus.Backspace();
+                if (input.WasPressed(Key.Enter)) Focus.Submit();
+            }
+        }
+        ProcessKeys(input);
+    }
+
+    private void ProcessKeys(InputState input)
+    {
+        // Keys are for play controls; a focused text field keeps the letters.
+        if (Focus != null) return;
+        for (var i = _keyHeld.Count - 1; i >= 0; i--)
+        {
+            var b = _keyHeld[i];
+            var still = false;
+            foreach (var k in b.Keys) if (input.IsHeld(k)) still = true;
+            if (still && b.CanPress && !b.IsDestroyed) continue;
+            _keyHeld.RemoveAt(i);
+            if (b.IsHeld) b.RaiseReleased();
+            if (b.CanPress) b.Click();
+        }
+        foreach (var b in _world.FindComponents<UiButton>())
+        {
+            if (b.Keys.Count == 0 || !b.CanPress || _keyHeld.Contains(b)) continue;
+            foreach (var k in b.Keys)
+            {
+                if (!input.WasPressed(k)) continue;
+                _keyHeld.Add(b);
+                b.RaisePressed();
+                break;
+            }
+        }
+    }
+
+    private void PressWorld(Vector2 screen)
+    {
+        var cam = Camera.Main(_world);
+        if (cam is null) return;
+        var p = cam.ScreenToWorld(screen).XY();
+        foreach (var wb in _world.FindComponents<WorldButton>())
+        {
+            foreach (var col in wb.Object.GetComponents<Collider2D>())
+            {
+                if (!col.IsLive || !col.Contains(p)) continue;
+                wb.Click();
+                return;
+            }
+        }
+    }
+
+    /// <summary>Raises the "left the view" step for sprites that the main camera stopped seeing.</summary>
+    internal void UpdateVisibility()
+    {
+        var cam = Camera.Main(_world);
+        if (cam is null) return;
+        foreach (var sr in _world.FindComponents<SpriteRenderer>())
+        {
+            var (min, max) = sr.Bounds;
+            var sees = sr.IsDrawn && cam.Sees(min, max);
+            sr.IsVisible = sees;
+            if (sr.WasVisible && !sees)
+                foreach (var c in sr.Object.ComponentList.ToArray())
+                    if (!c.IsDestroyed) _world.Guard(c, static x => x.OnLeftView());
+            sr.WasVisible = sees;
+        }
+    }
+}
