@@ -10,7 +10,7 @@ public static class GameSetup
 
     public static void Register(World world)
     {
-        world.Scenes.Register(StartScreen, w => w.CreateObject("Main Camera"));
-        world.Scenes.Register(GamePlay, w => w.CreateObject("Main Camera"));
+        world.Scenes.Register(StartScreen, StartScreenScene.Build);
+        world.Scenes.Register(GamePlay, GamePlayScene.Build);
     }
 }
