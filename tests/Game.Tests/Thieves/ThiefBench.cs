@@ -76,6 +76,26 @@ public sealed class ThiefBench : IDisposable
         return o;
     }
 
+    /// <summary>A spawner on "WaveSpawner" below the view, switched on as the start button does.</summary>
+    public WaveEnemySpawner Spawner(float sceneInterval = 3.5f)
+    {
+        var o = World.CreateObject("WaveSpawner", active: false);
+        o.Transform.Position = new Vector3(0, Layout.ThiefEntryY, 0);
+        o.AddComponent<SpriteRenderer>(s => s.Look = new Look(Shape.Rect, new Vector2(GamePlayScene.SpawnStripWidth, 0.2f), Rgba.Clear));
+        var marker = World.CreateChild(o, "SpawnMarker");
+        var markerRend = marker.AddComponent<SpriteRenderer>();
+        var sp = o.AddComponent<WaveEnemySpawner>(s =>
+        {
+            s.respawnTime = sceneInterval;
+            s.spriteRenderer = markerRend;
+            s.enemies.AddRange(GamePlayScene.ThiefTemplates());
+        });
+        o.SetActive(true);
+        return sp;
+    }
+
+    public int ThievesAlive => World.Objects.Count(o => o.Name == ThiefKit.WalkingThiefName + "(Clone)");
+
     public void Step(int frames = 1) => Host.Step(frames);
     public void Seconds(float s) => Host.StepSeconds(s);
 
