@@ -4,7 +4,8 @@ using BankGuard.Engine;
 namespace BankGuard.Game;
 
 // The thieves' part of the play scene: the thief templates, the spawner on "WaveSpawner" with its
-// strip below the view, and the "ChickenBoundary" box whose width insets the thieves' screen clamp.
+// strip below the view, the bank's counter (a wide strip tagged "Bank" under the bank, so every lane
+// reaches it) and the "ChickenBoundary" box whose width insets the thieves' screen clamp.
 //
 // Animation event times of the walking thief's clips (seconds into the clip; see ThiefKit):
 //   Steal (at the bank, 0.9 s):   canWalk 0.3, exitWalking 0.9
@@ -40,6 +41,26 @@ public static partial class GamePlayScene
                 s.enemies.AddRange(ThiefTemplates());
             });
         }
+    }
+
+    /// <summary>Width of the bank's counter, the strip along the bank's lower edge where thieves take
+    /// their coins; it covers every lane of the spawn strip.</summary>
+    public const float BankCounterWidth = 7.6f;
+
+    static partial void WireThieves(World w)
+    {
+        var bank = w.FindEvenHidden("Bank");
+        if (bank is null) return;
+        var bottom = -0.8f;
+        foreach (var c in bank.GetComponents<BoxCollider2D>()) bottom = -c.Size.Y * 0.5f + c.Offset.Y;
+        var counter = w.CreateChild(bank, "Bank Counter", new Vector3(0f, bottom, 0f));
+        counter.Tag = "Bank";
+        counter.AddComponent<SpriteRenderer>(s =>
+        {
+            s.Look = new Look(Shape.RoundRect, new Vector2(BankCounterWidth, 0.3f), Rgba.Hex("#8d6e63"), Rgba.Black, 0.04f);
+            s.SortingOrder = 0;
+        });
+        BankGuard.Engine.Build.Box(counter, new Vector2(BankCounterWidth, 0.5f));
     }
 
     /// <summary>The spawner's list: one entry per chance. Only the kinds built so far are in it.</summary>
