@@ -36,6 +36,7 @@ public sealed class World
         Ui = new UiSystem(this);
         Platform = platform ?? new NullPlatform();
         Current = this;
+        Platform.Attach(this);
     }
 
     public GameTime Time { get; }
