@@ -68,10 +68,10 @@ public class TransformTests
     {
         using var host = new HeadlessHost();
         var w = host.World;
-        var parent = Build.Obj(w, "parent", 10, 5);
+        var parent = Make.Obj(w, "parent", 10, 5);
         parent.Transform.LocalRotation = 90;
         parent.Transform.LocalScale = new Vector3(2, 2, 1);
-        var a = Build.Obj(w, "a", 12, 5);
+        var a = Make.Obj(w, "a", 12, 5);
         a.Transform.LocalRotation = 30;
         a.Transform.SetParent(parent.Transform);
         Near(new Vector3(12, 5, 0), a.Transform.Position);
@@ -80,7 +80,7 @@ public class TransformTests
         Assert.Equal(-60f, a.Transform.LocalRotation, 4);
         Near(Vector3.One, a.Transform.LossyScale);
 
-        var b = Build.Obj(w, "b", 1, 0);
+        var b = Make.Obj(w, "b", 1, 0);
         b.Transform.SetParent(parent.Transform, keepWorld: false);
         Near(new Vector3(1, 0, 0), b.Transform.LocalPosition);
         Near(new Vector3(10, 7, 0), b.Transform.Position);
@@ -96,7 +96,7 @@ public class TransformTests
     {
         using var host = new HeadlessHost();
         var w = host.World;
-        var thief = Build.Obj(w, "thief", 3, 0);
+        var thief = Make.Obj(w, "thief", 3, 0);
         thief.Transform.LocalScale = new Vector3(-1, 1, 0);
         var gun = w.CreateChild(thief, "gun", new Vector3(0.5f, 0.25f, -1));
         Near(new Vector3(2.5f, 0.25f, -1), gun.Transform.Position);
@@ -110,8 +110,8 @@ public class TransformTests
     {
         using var host = new HeadlessHost();
         var w = host.World;
-        var hidden = Build.Obj(w, "hidden", active: false);
-        var p = Build.Obj(w, "p").AddComponent<Probe>();
+        var hidden = Make.Obj(w, "hidden", active: false);
+        var p = Make.Obj(w, "p").AddComponent<Probe>();
         var h = p.StartRoutine(Idle());
         p.Transform.SetParent(hidden.Transform);
         Assert.False(p.Object.ActiveInHierarchy);

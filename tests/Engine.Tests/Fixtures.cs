@@ -31,7 +31,7 @@ public sealed class Probe : Component
     public int Count(string what) => Journal.Count(l => l == $"{Who}.{what}");
 }
 
-public static class Build
+public static class Make
 {
     public static SceneObject Obj(World w, string name, float x = 0, float y = 0, SceneObject? parent = null, bool active = true)
     {

@@ -15,8 +15,8 @@ public class LifecycleTests
     {
         using var host = new HeadlessHost();
         var w = host.World;
-        var parent = Build.Obj(w, "parent", active: start != Start.HiddenParent);
-        var o = Build.Obj(w, "o", parent: parent, active: start != Start.HiddenObject);
+        var parent = Make.Obj(w, "parent", active: start != Start.HiddenParent);
+        var o = Make.Obj(w, "o", parent: parent, active: start != Start.HiddenObject);
         var p = o.AddComponent<Probe>(x => x.Enabled = start != Start.ComponentOff);
         host.Step(3);
         var waiting = start != Start.Active;
@@ -48,12 +48,12 @@ public class LifecycleTests
         SceneObject? seenByA = null;
         using var host = new HeadlessHost(setup: w => w.Scenes.Register("S", world =>
         {
-            Build.Obj(world, "A").AddComponent<Probe>(p =>
+            Make.Obj(world, "A").AddComponent<Probe>(p =>
             {
                 p.Journal = journal;
                 p.Created = self => seenByA = self.World.Find("B");
             });
-            Build.Obj(world, "B").AddComponent<Probe>(p => p.Journal = journal);
+            Make.Obj(world, "B").AddComponent<Probe>(p => p.Journal = journal);
         }));
         host.Load("S");
         Assert.NotNull(seenByA);
@@ -69,12 +69,12 @@ public class LifecycleTests
         var template = new Template("Coin", o => o.AddComponent<Probe>(p => { p.Journal = journal; p.Label = "copy"; }));
         using var host = new HeadlessHost(setup: w => w.Scenes.Register("S", world =>
         {
-            Build.Obj(world, "A").AddComponent<Probe>(p =>
+            Make.Obj(world, "A").AddComponent<Probe>(p =>
             {
                 p.Journal = journal;
                 p.Created = self => { journal.Add("making"); self.World.Instantiate(template); journal.Add("made"); };
             });
-            Build.Obj(world, "B").AddComponent<Probe>(p => p.Journal = journal);
+            Make.Obj(world, "B").AddComponent<Probe>(p => p.Journal = journal);
         }));
         host.Load("S");
         Assert.Equal(new[] { "A.created", "making", "copy.created", "copy.enabled", "made", "A.enabled", "B.created", "B.enabled" }, journal);
@@ -91,7 +91,7 @@ public class LifecycleTests
             o.AddComponent<Probe>();
             w.CreateChild(o, "legs", new Vector3(0, -1, 0));
         });
-        var parent = Build.Obj(w, "Field", 10, 0);
+        var parent = Make.Obj(w, "Field", 10, 0);
         var a = w.Instantiate(template, new Vector3(1, 2, 0));
         var b = w.Instantiate(template, new Vector3(12, 0, 0), 90f, parent);
         var c = w.Instantiate(template, active: false);
@@ -114,7 +114,7 @@ public class LifecycleTests
     public void The_earliest_destroy_wins(float[] delays, float expected)
     {
         using var host = new HeadlessHost();
-        var o = Build.Obj(host.World, "o");
+        var o = Make.Obj(host.World, "o");
         foreach (var d in delays) host.World.Destroy(o, d);
         var frames = 0;
         while (o.IsAlive() && frames < 300) { host.Step(); frames++; }
@@ -128,9 +128,9 @@ public class LifecycleTests
         using var host = new HeadlessHost();
         var w = host.World;
         var journal = new List<string>();
-        var thief = Build.Sensor(w, "thief", 0, 0, journal);
-        var legs = Build.Obj(w, "legs", parent: thief.Object).AddComponent<Probe>(p => p.Journal = journal);
-        Build.Sensor(w, "bank", 0.5f, 0, journal, body: false);
+        var thief = Make.Sensor(w, "thief", 0, 0, journal);
+        var legs = Make.Obj(w, "legs", parent: thief.Object).AddComponent<Probe>(p => p.Journal = journal);
+        Make.Sensor(w, "bank", 0.5f, 0, journal, body: false);
         host.Step(3);
         Assert.Contains("bank.enter:thief", journal);
         var ran = 0;
@@ -164,14 +164,14 @@ public class LifecycleTests
     {
         using var host = new HeadlessHost();
         var w = host.World;
-        var hidden = Build.Obj(w, "GameCanvas", active: false);
+        var hidden = Make.Obj(w, "GameCanvas", active: false);
         hidden.AddComponent<Probe>();
         Assert.Null(w.Find("GameCanvas"));
         Assert.Same(hidden, w.FindEvenHidden("GameCanvas"));
         Assert.Null(w.FindComponent<Probe>());
         Assert.NotNull(w.FindComponent<Probe>(includeHidden: true));
 
-        var live = Build.Obj(w, "GameCanvas");
+        var live = Make.Obj(w, "GameCanvas");
         live.Tag = "Bank";
         Assert.Same(live, w.Find("GameCanvas"));
         Assert.Same(live, w.FindWithTag("Bank"));

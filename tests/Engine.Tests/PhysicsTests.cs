@@ -17,10 +17,10 @@ public class PhysicsTests
         using var host = new HeadlessHost();
         var w = host.World;
         var journal = new List<string>();
-        var parent = Build.Obj(w, "holder");
-        var trap = Build.Sensor(w, "trap", 0, 0, journal);
+        var parent = Make.Obj(w, "holder");
+        var trap = Make.Sensor(w, "trap", 0, 0, journal);
         trap.Transform.SetParent(parent.Transform);
-        Build.Sensor(w, "thief", 0.5f, 0, journal);
+        Make.Sensor(w, "thief", 0.5f, 0, journal);
         host.Step(3);
         Assert.Equal(1, journal.Count(l => l == "thief.enter:trap"));
         Assert.Contains("thief.stay:trap", journal);
@@ -52,9 +52,9 @@ public class PhysicsTests
     {
         using var host = new HeadlessHost();
         var journal = new List<string>();
-        var bank = Build.Sensor(host.World, "bank", 0, 0, journal, body: false);
+        var bank = Make.Sensor(host.World, "bank", 0, 0, journal, body: false);
         bank.Enabled = false;
-        Build.Sensor(host.World, "thief", 0.5f, 0, journal);
+        Make.Sensor(host.World, "thief", 0.5f, 0, journal);
         host.Step(3);
         Assert.Contains("bank.enter:thief", journal);
         Assert.DoesNotContain("bank.frame", journal);
@@ -66,13 +66,13 @@ public class PhysicsTests
         using var host = new HeadlessHost();
         var w = host.World;
         var journal = new List<string>();
-        var thief = Build.Obj(w, "thief");
+        var thief = Make.Obj(w, "thief");
         thief.AddComponent<Rigidbody2D>(b => b.BodyType = BodyType.Kinematic);
         thief.AddComponent<Probe>(p => p.Journal = journal);
-        var legs = Build.Obj(w, "legs", 0, -1, thief);
+        var legs = Make.Obj(w, "legs", 0, -1, thief);
         legs.AddComponent<CircleCollider2D>(c => { c.Radius = 0.3f; c.IsTrigger = true; });
         legs.AddComponent<Probe>(p => p.Journal = journal);
-        Build.Sensor(w, "bank", 0, -1.5f, journal, body: false);
+        Make.Sensor(w, "bank", 0, -1.5f, journal, body: false);
         host.Step(3);
         var enters = journal.Where(l => l.Contains(".enter:", StringComparison.Ordinal)).ToList();
         Assert.Equal(new[] { "legs.enter:bank", "thief.enter:bank", "bank.enter:legs" }, enters);
@@ -84,11 +84,11 @@ public class PhysicsTests
         using var host = new HeadlessHost();
         var w = host.World;
         var journal = new List<string>();
-        var crate = Build.Sensor(w, "crate", 0, 0, journal, trigger: false);
+        var crate = Make.Sensor(w, "crate", 0, 0, journal, trigger: false);
         var body = crate.GetComponent<Rigidbody2D>()!;
         body.BodyType = BodyType.Dynamic;
         body.GravityScale = 1;
-        var floor = Build.Sensor(w, "floor", 0, -2, journal, body: false, trigger: false);
+        var floor = Make.Sensor(w, "floor", 0, -2, journal, body: false, trigger: false);
         floor.GetComponent<BoxCollider2D>()!.Size = new Vector2(10, 1);
         host.StepSeconds(2f);
         Assert.Contains("crate.hit:floor", journal);
@@ -103,9 +103,9 @@ public class PhysicsTests
         var w = host.World;
         host.Load("S");
         var journal = new List<string>();
-        var kept = Build.Sensor(w, "thief", 0, 0, journal, layer: 17);
+        var kept = Make.Sensor(w, "thief", 0, 0, journal, layer: 17);
         kept.Object.KeepAcrossLoads = true;
-        var bank = Build.Sensor(w, "bank", 0.5f, 0, journal, layer: 19);
+        var bank = Make.Sensor(w, "bank", 0.5f, 0, journal, layer: 19);
         bank.Object.KeepAcrossLoads = true;
         host.Step(3);
         Assert.Contains("thief.enter:bank", journal);
@@ -130,10 +130,10 @@ public class PhysicsTests
         using var host = new HeadlessHost();
         var w = host.World;
         var j = new List<string>();
-        var far = Build.Sensor(w, "far", 5, 0, j, layer: 3);
-        var near = Build.Sensor(w, "near", 2, 0, j, layer: 4);
-        var tie = Build.Sensor(w, "tie", 2, 0, j, layer: 4);
-        var circle = Build.Obj(w, "ball", 0, 3);
+        var far = Make.Sensor(w, "far", 5, 0, j, layer: 3);
+        var near = Make.Sensor(w, "near", 2, 0, j, layer: 4);
+        var tie = Make.Sensor(w, "tie", 2, 0, j, layer: 4);
+        var circle = Make.Obj(w, "ball", 0, 3);
         circle.Layer = 3;
         circle.AddComponent<CircleCollider2D>(c => c.Radius = 0.5f);
 
@@ -166,9 +166,9 @@ public class PhysicsTests
     {
         using var host = new HeadlessHost();
         var w = host.World;
-        var o = Build.Obj(w, "o");
+        var o = Make.Obj(w, "o");
         var b = o.AddComponent<Rigidbody2D>(x => { x.Velocity = new Vector2(1, 0); x.FreezeY = true; });
-        var k = Build.Obj(w, "k").AddComponent<Rigidbody2D>(x => { x.BodyType = BodyType.Kinematic; x.Velocity = new Vector2(0, 2); });
+        var k = Make.Obj(w, "k").AddComponent<Rigidbody2D>(x => { x.BodyType = BodyType.Kinematic; x.Velocity = new Vector2(0, 2); });
         host.StepSeconds(1f);
         Assert.Equal(1f, o.Transform.Position.X, 1);
         Assert.Equal(0f, o.Transform.Position.Y);

@@ -19,7 +19,7 @@ public class RoutineTests
         using var host = new HeadlessHost();
         var flag = false;
         var effects = new List<float>();
-        var probe = Build.Obj(host.World, "thief").AddComponent<Probe>(p =>
+        var probe = Make.Obj(host.World, "thief").AddComponent<Probe>(p =>
             p.Frame = self => { if (flag) self.StartRoutine(After(Wait.Seconds(wait), () => effects.Add(self.Time.Now))); });
         host.Step(10);
         flag = true;
@@ -41,8 +41,8 @@ public class RoutineTests
     public void Hiding_cancels_routines_for_good_and_showing_does_not_resume_them(bool hideParent)
     {
         using var host = new HeadlessHost();
-        var parent = Build.Obj(host.World, "parent");
-        var probe = Build.Obj(host.World, "child", parent: parent).AddComponent<Probe>();
+        var parent = Make.Obj(host.World, "parent");
+        var probe = Make.Obj(host.World, "child", parent: parent).AddComponent<Probe>();
         var ran = 0;
         var handle = probe.StartRoutine(After(Wait.Seconds(1f), () => ran++));
         probe.StartRoutine(After(Wait.NextFrame, () => ran++));
@@ -68,7 +68,7 @@ public class RoutineTests
     public void A_disabled_component_keeps_its_routines_and_calls_but_gets_no_frame_steps()
     {
         using var host = new HeadlessHost();
-        var probe = Build.Obj(host.World, "p").AddComponent<Probe>();
+        var probe = Make.Obj(host.World, "p").AddComponent<Probe>();
         host.Step();
         var ran = 0;
         var calls = 0;
@@ -88,8 +88,8 @@ public class RoutineTests
     public void Repeated_calls_survive_hiding_and_end_on_cancel_or_destroy()
     {
         using var host = new HeadlessHost();
-        var a = Build.Obj(host.World, "a").AddComponent<Probe>();
-        var b = Build.Obj(host.World, "b").AddComponent<Probe>();
+        var a = Make.Obj(host.World, "a").AddComponent<Probe>();
+        var b = Make.Obj(host.World, "b").AddComponent<Probe>();
         int ca = 0, cb = 0;
         a.CallRepeating(() => ca++, 0.1f, 0.1f);
         b.CallRepeating(() => cb++, 0.1f, 0.1f);
@@ -115,7 +115,7 @@ public class RoutineTests
     public void Repeated_calls_come_at_their_first_delay_and_period(float first, float period, int expected)
     {
         using var host = new HeadlessHost();
-        var probe = Build.Obj(host.World, "p").AddComponent<Probe>();
+        var probe = Make.Obj(host.World, "p").AddComponent<Probe>();
         var at = new List<float>();
         probe.CallRepeating(() => at.Add(probe.Time.Now), first, period);
         host.StepSeconds(1f);
@@ -127,7 +127,7 @@ public class RoutineTests
     public void A_long_frame_makes_up_at_most_the_capped_number_of_calls()
     {
         using var host = new HeadlessHost();
-        var probe = Build.Obj(host.World, "p").AddComponent<Probe>();
+        var probe = Make.Obj(host.World, "p").AddComponent<Probe>();
         var calls = 0;
         probe.CallRepeating(() => calls++, 0f, 0.001f);
         host.World.Step(0.1f);
@@ -142,11 +142,11 @@ public class RoutineTests
         using var host = new HeadlessHost();
         var w = host.World;
         var journal = new List<string>();
-        var mover = Build.Sensor(w, "mover", -3, 0, journal);
+        var mover = Make.Sensor(w, "mover", -3, 0, journal);
         var body = mover.GetComponent<Rigidbody2D>()!;
         body.BodyType = BodyType.Dynamic;
         body.Velocity = new System.Numerics.Vector2(6, 0);
-        Build.Sensor(w, "bank", 0, 0, journal, body: false);
+        Make.Sensor(w, "bank", 0, 0, journal, body: false);
         int scaled = 0, real = 0, calls = 0;
         var deltas = new List<float>();
         mover.Frame = p => deltas.Add(p.Time.Delta);
@@ -175,7 +175,7 @@ public class RoutineTests
     public void Waits_of_every_kind_resume_in_their_own_phase()
     {
         using var host = new HeadlessHost();
-        var probe = Build.Obj(host.World, "p").AddComponent<Probe>();
+        var probe = Make.Obj(host.World, "p").AddComponent<Probe>();
         var log = probe.Journal;
         probe.Late = _ => log.Add("late-step");
         host.Step();
@@ -209,7 +209,7 @@ public class RoutineTests
     public void Stopping_by_handle_ends_one_instance_and_a_routine_may_stop_itself()
     {
         using var host = new HeadlessHost();
-        var probe = Build.Obj(host.World, "p").AddComponent<Probe>();
+        var probe = Make.Obj(host.World, "p").AddComponent<Probe>();
         var ran = new List<int>();
         var h1 = probe.StartRoutine(After(Wait.Seconds(0.2f), () => ran.Add(1)));
         probe.StartRoutine(After(Wait.Seconds(0.2f), () => ran.Add(2)));

@@ -20,10 +20,10 @@ public class SceneTests
     {
         w.Scenes.Register("StartScreen", world =>
         {
-            Build.Obj(world, "GameMusic").AddComponent<OneInstance>();
-            Build.Obj(world, "Menu").AddComponent<Probe>(p => p.Journal = journal ?? new());
+            Make.Obj(world, "GameMusic").AddComponent<OneInstance>();
+            Make.Obj(world, "Menu").AddComponent<Probe>(p => p.Journal = journal ?? new());
         });
-        w.Scenes.Register("GamePlay", world => Build.Obj(world, "Player").AddComponent<Probe>(p => p.Journal = journal ?? new()));
+        w.Scenes.Register("GamePlay", world => Make.Obj(world, "Player").AddComponent<Probe>(p => p.Journal = journal ?? new()));
     });
 
     [Fact]

@@ -142,7 +142,7 @@ public class SettingsTests
         using var host = new HeadlessHost(dir.Path, setup: w => w.Scenes.Register("S", _ => { }));
         var s = host.World.Settings;
         var n = 0;
-        var writer = Build.Obj(host.World, "writer").AddComponent<Probe>(p => p.Frame = _ => s.SetInt("frame", ++n));
+        var writer = Make.Obj(host.World, "writer").AddComponent<Probe>(p => p.Frame = _ => s.SetInt("frame", ++n));
         host.StepSeconds(3f);
         Assert.InRange(s.SaveCount, 3, 4);
 
