@@ -42,41 +42,22 @@ public static class ThiefKit
 
     // ---- sounds ---------------------------------------------------------------------------------
 
-    /// <summary>A short synthetic sound: a sweep from one pitch to another with some noise.</summary>
-    public static AudioClip Sweep(string name, float from, float to, float seconds, float noise = 0f)
-    {
-        var n = (int)(seconds * AudioClip.SampleRate);
-        var samples = new float[n];
-        var phase = 0.0;
-        var rng = new System.Random(name.Length * 7919);
-        for (var i = 0; i < n; i++)
-        {
-            var t = i / (float)n;
-            var f = from + (to - from) * t;
-            phase += 2 * Math.PI * f / AudioClip.SampleRate;
-            var env = (1f - t) * MathF.Min(1f, i / 200f);
-            var s = (float)Math.Sin(phase) * (1f - noise) + ((float)rng.NextDouble() * 2f - 1f) * noise;
-            samples[i] = s * env * 0.6f;
-        }
-        return new AudioClip(name, samples);
-    }
-
     /// <summary>The eleven sources of a thief: 1 "Rock", 2 "Paper", 3 "Scissors", 4 (unused),
     /// 5 chicken hit, 6 chicken explosion, 7 golden gun, 8 hay gun, 9 flower gun, 10 machine gun,
     /// 11 boomerang.</summary>
     private static readonly AudioClip[] Clips =
     {
-        Sweep("thud", 180, 90, 0.15f, 0.3f),
-        Sweep("rustle", 900, 500, 0.15f, 0.7f),
-        Sweep("snip", 1400, 1800, 0.1f, 0.2f),
-        Sweep("step", 120, 100, 0.05f, 0.5f),
-        Sweep("cluck", 700, 1100, 0.2f, 0.1f),
-        Sweep("pop", 300, 60, 0.35f, 0.6f),
-        Sweep("shine", 1200, 2400, 0.4f),
-        Sweep("hay", 400, 200, 0.3f, 0.8f),
-        Sweep("petals", 800, 1300, 0.3f, 0.2f),
-        Sweep("rattle", 250, 220, 0.2f, 0.9f),
-        Sweep("whoosh", 500, 900, 0.3f, 0.6f),
+        AudioSynth.Noise("thud", 0.15f, 0.6f, Envelope.Hit, 0.2f),
+        AudioSynth.Noise("rustle", 0.15f, 0.4f, Envelope.Hit, 0.8f, 2),
+        AudioSynth.Tone("snip", 1400, 0.1f, Wave.Square, 0.3f, Envelope.Hit, 1800),
+        AudioSynth.Noise("step", 0.05f, 0.3f, Envelope.Hit, 0.3f, 3),
+        AudioSynth.Tone("cluck", 700, 0.2f, Wave.Square, 0.35f, Envelope.Pluck, 1100),
+        Sounds.Get("explosion"),
+        AudioSynth.Jingle("shine", AudioSynth.Notes("E6/0.5 B6/1"), 600, Wave.Triangle, 0.4f),
+        AudioSynth.Noise("hay", 0.3f, 0.4f, Envelope.Soft, 0.5f, 4),
+        AudioSynth.Jingle("petals", AudioSynth.Notes("G5/0.5 C6/0.5 E6/1"), 600, Wave.Sine, 0.4f),
+        AudioSynth.Noise("rattle", 0.2f, 0.5f, Envelope.Flat, 0.6f, 5),
+        AudioSynth.Tone("whoosh", 500, 0.3f, Wave.Saw, 0.3f, Envelope.Soft, 900),
     };
 
     // ---- animators ------------------------------------------------------------------------------

@@ -127,21 +127,21 @@ public class WaveSpawner : Component
     }
 }
 
-public enum SpawnState { SPAWNING = 0, WAITING = 1, COUNTING = 2 }
-
-/// <summary>One wave of <see cref="Spawner"/>'s table.</summary>
-public sealed class Wave
-{
-    public string name = "";
-    public List<Template> enemies = new();
-    public int count;
-    /// <summary>Spawns per second.</summary>
-    public float rate = 1f;
-}
-
 /// <summary>Spawns waves from a table, looping (no scene carries it).</summary>
 public class Spawner : Component
 {
+    public enum SpawnState { SPAWNING = 0, WAITING = 1, COUNTING = 2 }
+
+    /// <summary>One wave of the table (kept inside the spawner, apart from the engine's waveforms).</summary>
+    public sealed class Wave
+    {
+        public string name = "";
+        public List<Template> enemies = new();
+        public int count;
+        /// <summary>Spawns per second.</summary>
+        public float rate = 1f;
+    }
+
     public List<Wave> waves = new();
     public int nextWave;
     public float timeBetweenWaves = 5f;
