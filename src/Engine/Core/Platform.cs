@@ -6,6 +6,15 @@ namespace BankGuard.Engine;
 /// </summary>
 public interface IPlatform
 {
+    /// <summary>Buzzes the device for a number of milliseconds (0: the device's default buzz). No vibrator: nothing.</summary>
+    void Vibrate(long milliseconds) { }
+
+    /// <summary>Stops a running buzz.</summary>
+    void CancelVibration() { }
+
+    /// <summary>Whether a rewarded video could be shown now. Without an advertising network the
+    /// offers that wait for one are simply available.</summary>
+    bool RewardedVideoReady => true;
 }
 
 /// <summary>A platform with no services: everything is a quiet no-op.</summary>
