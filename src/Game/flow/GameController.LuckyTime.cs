@@ -110,21 +110,15 @@ public partial class GameController
 /// <summary>The device's vibrator, reached through the platform.</summary>
 public static class VibrateButtonScript
 {
-    static IPlatform? Platform => World.Current?.Platform;
+    static IVibration? Vibrator => World.Current?.Platform.Vibration;
 
-    public static void Vibrate() => Platform?.Vibrate(0);
+    public static void Vibrate() => Vibrator?.Vibrate();
 
-    public static void Vibrate(long milliseconds) => Platform?.Vibrate(milliseconds);
+    public static void Vibrate(long milliseconds) => Vibrator?.Vibrate(milliseconds);
 
-    public static void Vibrate(long[] pattern, int repeat)
-    {
-        if (pattern is null) return;
-        long total = 0;
-        foreach (var p in pattern) total += Math.Max(0, p);
-        Platform?.Vibrate(total);
-    }
+    public static void Vibrate(long[] pattern, int repeat) => Vibrator?.Vibrate(pattern ?? [], repeat);
 
-    public static void Cancel() => Platform?.CancelVibration();
+    public static void Cancel() => Vibrator?.Cancel();
 
     public static bool HasVibrator() => true;
 

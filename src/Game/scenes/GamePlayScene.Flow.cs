@@ -77,6 +77,7 @@ public static partial class GamePlayScene
 
         var lang = UI.Text(canvas, "Current Language Text", "English", TopLeft, P(500, 950), P(80, 16), 10, new Rgba(1, 1, 1, 0));
         lang.RaycastTarget = false;
+        lang.Object.AddComponent<LanguageText>();
 
         BuildCounters(canvas);
         BuildControls(canvas);

@@ -21,5 +21,6 @@ public static partial class StartScreenScene
         var lang = UI.Text(canvas, "Current Language Text", "English", System.Numerics.Vector2.Zero, new System.Numerics.Vector2(500, 950),
             new System.Numerics.Vector2(80, 16), 10, new Rgba(1, 1, 1, 0));
         lang.RaycastTarget = false;
+        lang.Object.AddComponent<LanguageText>();
     }
 }

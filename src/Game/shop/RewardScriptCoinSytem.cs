@@ -10,7 +10,7 @@ public class RewardScriptCoinSytem : Component
     public bool callButtonOnce;
     public string sceneName = "";
 
-    static bool VideoReady => World.Current?.Platform.RewardedVideoReady ?? true;
+    bool VideoReady => World.Platform.Adverts.IsRewardedVideoReady;
 
     protected override void OnFrame()
     {
@@ -33,6 +33,7 @@ public class RewardScriptCoinSytem : Component
         else
         {
             SetShown(GM.doubleRobj, false);
+            World.Platform.Adverts.LoadRewardedVideo("doubleCoins");
         }
     }
 

@@ -9,7 +9,7 @@ public class RewardSystemScript : Component
     public bool callButtonOnce;
     public string sceneName = "";
 
-    static bool VideoReady => World.Current?.Platform.RewardedVideoReady ?? true;
+    bool VideoReady => World.Platform.Adverts.IsRewardedVideoReady;
 
     protected override void OnCreated()
     {
@@ -25,6 +25,7 @@ public class RewardSystemScript : Component
         if (!VideoReady)
         {
             if (GM.Heartobj.IsAlive()) GM.Heartobj!.SetActive(false);
+            World.Platform.Adverts.LoadRewardedVideo("secondLife");
         }
         else if (GM.overActive && !callButtonOnce)
         {
