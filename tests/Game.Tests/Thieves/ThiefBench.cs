@@ -16,8 +16,9 @@ public sealed class ThiefBench : IDisposable
     {
         Host = new HeadlessHost(seed: seed, setup: w => w.Scenes.Register(SceneName, world => Build(world, challenge)));
         Host.Load(SceneName);
-        GameController.Coin = coins;
+        // the controller puts the mode's coins in the bank as the scene starts
         Host.Step();
+        GameController.Coin = coins;
     }
 
     public HeadlessHost Host { get; }
