@@ -5,6 +5,8 @@ namespace BankGuard.Desktop;
 
 public static class Program
 {
+    private static bool _logging;
+
     /// <summary>Exit codes: 0 done, 1 failed while running, 2 bad arguments, 3 no display.</summary>
     public static int Main(string[] args)
     {
@@ -21,7 +23,8 @@ public static class Program
             return 0;
         }
         Log.Threshold = options.Verbose ? LogLevel.Info : LogLevel.Warning;
-        Log.AddSink(Log.Console);
+        if (!_logging) Log.AddSink(Log.Console);
+        _logging = true;
         if (!options.Headless && !WindowHost.HasDisplay())
         {
             Console.Error.WriteLine("BankGuard: no display found (neither DISPLAY nor WAYLAND_DISPLAY is set); the window needs one.");

@@ -19,7 +19,12 @@ public sealed class FontChain
     {
         foreach (var f in faces)
         {
-            try { _faces.Add((f, File.ReadAllBytes(f.Path))); }
+            try
+            {
+                var data = File.ReadAllBytes(f.Path);
+                if (IsFontFile(data)) _faces.Add((f, data));
+                else Engine.Log.Warning($"Font \"{f.Family}\" at {f.Path} is not a single TrueType or OpenType face; skipped");
+            }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Engine.Log.Warning($"Font \"{f.Family}\" could not be read from {f.Path}: {e.Message}");
@@ -80,6 +85,14 @@ public sealed class FontChain
             Raylib.UnloadFontData(glyphs, codepoints.Length);
         }
         return result;
+    }
+
+    /// <summary>The font reader trusts its input, so only files that start like a single font face reach it.</summary>
+    public static bool IsFontFile(byte[] data)
+    {
+        if (data.Length < 12) return false;
+        var tag = (uint)(data[0] << 24 | data[1] << 16 | data[2] << 8 | data[3]);
+        return tag is 0x00010000 or 0x4F54544F /* OTTO */ or 0x74727565 /* true */;
     }
 
     /// <summary>Codepoints of a string, surrogate pairs joined.</summary>

@@ -30,7 +30,11 @@ public static class TextLayout
                 while (end < cps.Length)
                 {
                     var w = advance(cps[end], size);
-                    if (width + w > maxWidth && end > start) break;
+                    if (width + w > maxWidth && end > start)
+                    {
+                        if (cps[end] == ' ') { lastBreak = end; widthAtBreak = width; }
+                        break;
+                    }
                     width += w;
                     if (cps[end] == ' ') { lastBreak = end; widthAtBreak = width - w; }
                     end++;
