@@ -137,3 +137,54 @@ public class SpawnerTests
         Assert.Equal(0, bench.ThievesAlive);
     }
 }
+
+[Collection("game")]
+public class SpareSpawnerTests
+{
+    private static (ThiefBench Bench, SceneObject Obj, List<float> Times) Stage()
+    {
+        var bench = new ThiefBench();
+        var o = bench.World.CreateObject("Spare", active: false);
+        o.AddComponent<SpriteRenderer>(s => s.Look = new Look(Shape.Rect, new System.Numerics.Vector2(4f, 0.2f), Rgba.Clear));
+        return (bench, o, new List<float>());
+    }
+
+    [Fact]
+    public void Timed_spawner_steps_its_interval_down_on_the_timetable()
+    {
+        var (bench, o, times) = Stage();
+        using var _ = bench;
+        var start = 0f;
+        var probe = new Template("Probe", _ => times.Add(bench.Now - start));
+        var sp = o.AddComponent<WaveSpawner>(s => { s.Enemies.Add(probe); s.Wave2 = 6f; s.Wave3 = 3f; s.Wave4 = 0.01f; s.Wave5 = 0.01f; });
+        o.SetActive(true);
+        start = bench.Now;
+        bench.Seconds(16f);
+        // 0.5 s first, then 5 s; a new interval takes effect at the next spawn, so the one begun
+        // at 5.5 s still lasts 5 s although the stages ran down to 1.3 s by 9 s
+        Assert.Equal(0.5f, times[0], 1);
+        Assert.Equal(5.5f, times[1], 1);
+        Assert.InRange(times[2], 10.45f, 10.65f);
+        Assert.Equal(1.3f, sp.coolDown);
+        Assert.Equal(1.3f, times[^1] - times[^2], 1);
+    }
+
+    [Fact]
+    public void Table_spawner_runs_its_waves_in_a_loop()
+    {
+        var (bench, o, times) = Stage();
+        using var _ = bench;
+        var names = new List<string>();
+        var a = new Template("A", _ => names.Add("A"));
+        var b = new Template("B", _ => names.Add("B"));
+        o.AddComponent<Spawner>(s =>
+        {
+            s.timeBetweenWaves = 1f;
+            s.waves.Add(new Spawner.Wave { name = "one", enemies = { a, a }, count = 2, rate = 2f });
+            s.waves.Add(new Spawner.Wave { name = "two", enemies = { b }, count = 1, rate = 1f });
+        });
+        o.SetActive(true);
+        bench.Seconds(7f);
+        Assert.Equal(new[] { "A", "A", "B", "A", "A" }, names.Take(5));
+    }
+}
