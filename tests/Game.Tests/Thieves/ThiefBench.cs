@@ -14,11 +14,16 @@ public sealed class ThiefBench : IDisposable
 
     public ThiefBench(bool challenge = false, int coins = 10, int seed = 7)
     {
-        Host = new HeadlessHost(seed: seed, setup: w => w.Scenes.Register(SceneName, world => Build(world, challenge)));
+        Host = new HeadlessHost(seed: seed, setup: w =>
+        {
+            w.Settings.SetInt("changeSettings", challenge ? 1 : 0);
+            w.Scenes.Register(SceneName, world => Build(world, challenge));
+        });
         Host.Load(SceneName);
         // the controller puts the mode's coins in the bank as the scene starts
         Host.Step();
         GameController.Coin = coins;
+        Assert.Equal(challenge, World.Find("GameController")!.GetComponent<GameController>()!.choosenSetting);
     }
 
     public HeadlessHost Host { get; }

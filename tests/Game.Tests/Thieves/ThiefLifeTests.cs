@@ -32,14 +32,15 @@ public class ThiefLifeTests
     }
 
     [Theory]
-    [InlineData(false, 10)]
-    [InlineData(true, 25)]
-    [InlineData(true, 12)]
-    public void Thief_at_the_bank_takes_its_steal_once(bool challenge, int coins)
+    [InlineData(false, 10, 1, 9)]
+    [InlineData(true, 25, 5, 10)]
+    [InlineData(true, 12, 1, 4)]
+    public void Thief_at_the_bank_takes_its_steal_once(bool challenge, int coins, int min, int max)
     {
         using var bench = new ThiefBench(challenge, coins);
         var t = bench.Carrier();
         var steal = t.scoreValue;
+        Assert.InRange(steal, min, max);
         Assert.Equal(coins - steal, GameController.Coin);
         Assert.True(t.collidedwithBank && t.moveDown && !t.isMovingUp);
         Assert.True(Enemy1Controller.hascollidedBank);

@@ -275,4 +275,45 @@ public class ThiefReactionTests
         }
         Assert.Equal(2, seen.Count);
     }
+
+    [Fact]
+    public void Fake_money_bag_holds_a_thief_3_6_s_then_it_walks_on_or_leaves()
+    {
+        using var bench = new ThiefBench();
+        var walker = bench.Thief(-2f, -7f);
+        var carrier = bench.Carrier(2f);
+        bench.Step();
+        bench.Touch(walker, "fakeMoney", size: 0.3f);
+        bench.Touch(carrier, "fakeMoney", size: 0.3f);
+        bench.Step();
+        var (wy, cy) = (walker.Transform.Position.Y, carrier.Transform.Position.Y);
+        Assert.Equal(15f, walker.delay);
+        bench.Seconds(3.5f);
+        Assert.Equal(wy, walker.Transform.Position.Y, 3);
+        bench.Seconds(0.6f);
+        Assert.True(walker.Transform.Position.Y > wy + 0.5f);
+        Assert.True(walker.moveUpisTrue);
+        Assert.True(carrier.walkingAnim!.GetBool("stealFBOM2"));
+        Assert.Equal(Enemy1Controller.FastRetreat, carrier.moveSpeed);
+        // the carrier's removal timers from its bank contact still run: it is gone 4 s after it
+        Assert.False(carrier.Object.IsAlive());
+        Assert.True(cy > Layout.ThiefEntryY);
+    }
+
+    [Fact]
+    public void Challenge_bonuses_are_redrawn_1_or_2_every_frame_and_the_mascot_bonus_is_0()
+    {
+        using var bench = new ThiefBench(challenge: true, coins: 20);
+        var t = bench.Thief();
+        var seen = new HashSet<int>();
+        for (var i = 0; i < 60; i++)
+        {
+            bench.Step();
+            seen.Add(t.randomValue2);
+            Assert.InRange(t.randomValue, 1, 2);
+            Assert.Equal(0, t.randomValue3);
+        }
+        Assert.Equal(new[] { 1, 2 }, seen.Order());
+        Assert.Equal(Enemy1Controller.WalkSpeed, t.moveSpeed);
+    }
 }
