@@ -21,7 +21,7 @@ public class PlatformServiceTests
         using var log = new LogCapture();
         Assert.Equal(passes, opener.Open(url));
         Assert.Equal(passes ? [url] : [], launched);
-        if (url.Length == 0) Assert.DoesNotContain(log.Lines, l => l.Level >= LogLevel.Warning && l.Text.StartsWith("Open link", StringComparison.Ordinal));
+        if (url.Length == 0) Assert.DoesNotContain(log.Snapshot(), l => l.Level >= LogLevel.Warning && l.Text.StartsWith("Open link", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -146,7 +146,7 @@ public class PlatformServiceTests
         Assert.True(File.Exists(file));
         Assert.Equal("Can you beat my highscore?!", platform.Clipboard.Text);
         Assert.Single(platform.Toasts.Current);
-        Assert.Contains(host.Log.Lines, l => l.Text.Contains("Select sharing app", StringComparison.Ordinal));
+        Assert.Contains(host.Log.Snapshot(), l => l.Text.Contains("Select sharing app", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -74,7 +74,7 @@ public class PlatformTimerTests
         host.Step();
         Assert.Equal("24:00:00", probe.Timer.RemainingText);
         Assert.Equal(platform.Clock.UtcNow.ToString("O", CultureInfo.InvariantCulture), host.World.Settings.GetString("timer.DailyRewardSystem"));
-        Assert.Contains(host.Log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("timer.DailyRewardSystem", StringComparison.Ordinal));
+        Assert.Contains(host.Log.Snapshot(), l => l.Level == LogLevel.Warning && l.Text.Contains("timer.DailyRewardSystem", StringComparison.Ordinal));
         Assert.Equal(0, probe.CanClaims);
     }
 
