@@ -24,13 +24,14 @@ public static class Program
 public sealed class Busy : Component
 {
     public int StartsPerFrame;
+    public bool Blinks;
     public int Contacts;
     public static readonly float Wait16 = 16 * HeadlessHost.FrameTime;
 
     protected override void OnCreated()
     {
         // one long-lived routine per object, like a blinking light
-        if (StartsPerFrame > 0) StartRoutine(Blink());
+        if (Blinks) StartRoutine(Blink());
     }
 
     protected override void OnFrame()
@@ -78,8 +79,9 @@ public class FrameBench
                     o.AddComponent<Rigidbody2D>(b => { b.BodyType = BodyType.Kinematic; b.Velocity = new Vector2((i % 8 == 0 ? 1 : -1) * 0.5f, 0); });
                 o.AddComponent<BoxCollider2D>(c => { c.Size = new Vector2(0.6f, 1f); c.IsTrigger = true; });
                 o.AddComponent<CircleCollider2D>(c => { c.Radius = 0.3f; c.Offset = new Vector2(0, -0.6f); c.IsTrigger = true; });
-                // 150 objects start two routines a frame: 300 starts and, 16 frames on, 300 resumes a frame
-                o.AddComponent<Busy>(b => b.StartsPerFrame = routines && i < 150 ? 2 : 0);
+                // 150 objects start two routines a frame: 300 starts and, 16 frames on, 300 resumes a frame,
+                // so 4,800 wait at any time; with one long wait on every object, 5,000 are pending
+                o.AddComponent<Busy>(b => { b.StartsPerFrame = routines && i < 150 ? 2 : 0; b.Blinks = routines; });
             }
         }));
         host.Load("Bench");
