@@ -10,6 +10,12 @@ public partial class GameController
 {
     public const string HighestKey = "Highest";
 
+    // The controller's frame starts one routine of each kind per frame while its condition holds.
+    partial void StartWaitHCText() => StartRoutine(waitHCText());
+    partial void StartTxtWait() => StartRoutine(txtWait());
+    partial void StartTxtWaitBack() => StartRoutine(txtWaitBack());
+    partial void StartWaitNEKText() => StartRoutine(waitNEKText());
+
     /// <summary>From 1.9 s after the game-over display comes up: one tally step.</summary>
     public IEnumerator<Wait> waitHCText()
     {

@@ -3,8 +3,8 @@ using BankGuard.Engine;
 namespace BankGuard.Game;
 
 /// <summary>
-/// Every sound of the game, synthesized in code on first use (there are no sound files).
-/// Effects are short and each has its own colour; the two music loops are the calm theme
+/// Every sound of the game, synthesized in code on first use (there are no sound files), on the
+/// engine's <see cref="AudioSynth"/>. Effects are short and each has its own colour; the two music loops are the calm theme
 /// (played forwards in a run and backwards on the start screen) and the low-coin theme.
 /// The clips are made once and never change, so the cache needs no reset between runs.
 /// </summary>
@@ -14,87 +14,97 @@ public static class GameSounds
 
     // ---- effects ----------------------------------------------------------------------------
 
+    private static AudioClip T(string n, float f, float sec, Wave w, float v, Envelope? e = null, float slide = 0) =>
+        AudioSynth.Tone(n, f, sec, w, v, e, slide);
+    private static AudioClip N(string n, float sec, float v, float bright, Envelope? e = null) =>
+        AudioSynth.Noise(n, sec, v, e ?? Envelope.Hit, bright);
+    private static AudioClip J(string n, string notes, float bpm, Wave w, float v, Envelope? e = null) =>
+        AudioSynth.Jingle(n, AudioSynth.Notes(notes), bpm, w, v, e);
+
     /// <summary>A menu or panel button.</summary>
-    public static AudioClip Click => Get(nameof(Click), () => Tone(1320, 0.05f, Wave.Square, 0.25f, slideTo: 990));
+    public static AudioClip Click => Get(nameof(Click), n => T(n, 1320, 0.05f, Wave.Triangle, 0.35f, Envelope.Hit, 990));
     /// <summary>The play button's coin flip.</summary>
-    public static AudioClip CoinFlip => Get(nameof(CoinFlip), () => Seq(0.06f, 0.35f, Wave.Triangle, 988, 1319, 1976));
+    public static AudioClip CoinFlip => Get(nameof(CoinFlip), n => J(n, "B5/0.5 E6/0.5 B6/1.5", 720, Wave.Triangle, 0.45f));
     /// <summary>Coins paid back into the bank.</summary>
-    public static AudioClip CoinBack => Get(nameof(CoinBack), () => Seq(0.07f, 0.35f, Wave.Square, 1568, 2093));
+    public static AudioClip CoinBack => Get(nameof(CoinBack), n => J(n, "G6/0.5 C7/1.5", 640, Wave.Square, 0.25f));
     /// <summary>A thief takes coins from the bank.</summary>
-    public static AudioClip Steal => Get(nameof(Steal), () => Mix(Tone(600, 0.22f, Wave.Triangle, 0.4f, slideTo: 220), Noise(0.12f, 0.12f)));
+    public static AudioClip Steal => Get(nameof(Steal), n => AudioSynth.Mix(n, T(n, 600, 0.22f, Wave.Triangle, 0.45f, Envelope.Pluck, 220), N(n, 0.12f, 0.15f, 0.7f)));
     /// <summary>The original gun's shot.</summary>
-    public static AudioClip Shot => Get(nameof(Shot), () => Mix(Tone(880, 0.09f, Wave.Square, 0.22f, slideTo: 330), Noise(0.05f, 0.15f)));
+    public static AudioClip Shot => Get(nameof(Shot), n => AudioSynth.Mix(n, T(n, 880, 0.09f, Wave.Square, 0.22f, Envelope.Hit, 330), N(n, 0.05f, 0.2f, 0.9f)));
     /// <summary>The hay gun: a dry, scratchy burst.</summary>
-    public static AudioClip HayShot => Get(nameof(HayShot), () => Mix(Noise(0.14f, 0.3f, lowPass: 0.35f), Tone(300, 0.1f, Wave.Triangle, 0.2f, slideTo: 200)));
+    public static AudioClip HayShot => Get(nameof(HayShot), n => AudioSynth.Mix(n, N(n, 0.14f, 0.4f, 0.35f), T(n, 300, 0.1f, Wave.Triangle, 0.25f, Envelope.Hit, 200)));
     /// <summary>The chicken gun: a cluck.</summary>
-    public static AudioClip ChickenShot => Get(nameof(ChickenShot), () => Concat(Tone(700, 0.05f, Wave.Square, 0.25f, slideTo: 1100), Tone(900, 0.07f, Wave.Square, 0.2f, slideTo: 500)));
+    public static AudioClip ChickenShot => Get(nameof(ChickenShot), n => AudioSynth.Concat(n, T(n, 700, 0.05f, Wave.Square, 0.25f, Envelope.Hit, 1100), T(n, 900, 0.07f, Wave.Square, 0.2f, Envelope.Hit, 500)));
     /// <summary>The flower gun: a soft sparkle.</summary>
-    public static AudioClip FlowerShot => Get(nameof(FlowerShot), () => Seq(0.04f, 0.25f, Wave.Sine, 1760, 2217, 2637));
+    public static AudioClip FlowerShot => Get(nameof(FlowerShot), n => J(n, "A6/0.5 C#7/0.5 E7/1", 900, Wave.Sine, 0.35f));
     /// <summary>The golden gun: a bright chime.</summary>
-    public static AudioClip GoldenShot => Get(nameof(GoldenShot), () => Mix(Tone(1568, 0.25f, Wave.Sine, 0.3f), Tone(2349, 0.25f, Wave.Sine, 0.15f)));
+    public static AudioClip GoldenShot => Get(nameof(GoldenShot), n => AudioSynth.Mix(n, T(n, 1568, 0.25f, Wave.Sine, 0.4f), T(n, 2349, 0.25f, Wave.Sine, 0.2f)));
     /// <summary>The bazooka: a deep boom.</summary>
-    public static AudioClip MegaShot => Get(nameof(MegaShot), () => Mix(Tone(160, 0.35f, Wave.Sine, 0.5f, slideTo: 50), Noise(0.3f, 0.3f, lowPass: 0.15f)));
+    public static AudioClip MegaShot => Get(nameof(MegaShot), n => AudioSynth.Mix(n, T(n, 160, 0.35f, Wave.Sine, 0.6f, Envelope.Pluck, 50), N(n, 0.3f, 0.4f, 0.15f)));
     /// <summary>One round of the machine gun (repeats quickly).</summary>
-    public static AudioClip MachineGun => Get(nameof(MachineGun), () => Mix(Tone(520, 0.045f, Wave.Square, 0.2f, slideTo: 260), Noise(0.035f, 0.15f)));
+    public static AudioClip MachineGun => Get(nameof(MachineGun), n => AudioSynth.Mix(n, T(n, 520, 0.045f, Wave.Square, 0.2f, Envelope.Hit, 260), N(n, 0.035f, 0.2f, 0.9f)));
     /// <summary>The boomerang's whoosh.</summary>
-    public static AudioClip Boomerang => Get(nameof(Boomerang), () => Mix(Tone(400, 0.3f, Wave.Triangle, 0.25f, slideTo: 800), Noise(0.3f, 0.06f, lowPass: 0.2f)));
+    public static AudioClip Boomerang => Get(nameof(Boomerang), n => AudioSynth.Mix(n, T(n, 400, 0.3f, Wave.Triangle, 0.3f, Envelope.Soft, 800), N(n, 0.3f, 0.1f, 0.2f, Envelope.Soft)));
     /// <summary>The stomp on a nearby thief.</summary>
-    public static AudioClip Stomp => Get(nameof(Stomp), () => Mix(Tone(140, 0.18f, Wave.Sine, 0.55f, slideTo: 60), Noise(0.08f, 0.2f, lowPass: 0.2f)));
+    public static AudioClip Stomp => Get(nameof(Stomp), n => AudioSynth.Mix(n, T(n, 140, 0.18f, Wave.Sine, 0.7f, Envelope.Hit, 60), N(n, 0.08f, 0.3f, 0.2f)));
     /// <summary>A thief is hit.</summary>
-    public static AudioClip ThiefHit => Get(nameof(ThiefHit), () => Mix(Tone(330, 0.12f, Wave.Square, 0.25f, slideTo: 160), Noise(0.06f, 0.12f)));
+    public static AudioClip ThiefHit => Get(nameof(ThiefHit), n => AudioSynth.Mix(n, T(n, 330, 0.12f, Wave.Square, 0.25f, Envelope.Hit, 160), N(n, 0.06f, 0.15f, 0.8f)));
     /// <summary>A thief's bullet.</summary>
-    public static AudioClip EnemyShot => Get(nameof(EnemyShot), () => Tone(1200, 0.1f, Wave.Saw, 0.15f, slideTo: 500));
+    public static AudioClip EnemyShot => Get(nameof(EnemyShot), n => T(n, 1200, 0.1f, Wave.Saw, 0.2f, Envelope.Hit, 500));
     /// <summary>The player loses a heart.</summary>
-    public static AudioClip HeartLost => Get(nameof(HeartLost), () => Seq(0.1f, 0.3f, Wave.Triangle, 523, 392, 262));
+    public static AudioClip HeartLost => Get(nameof(HeartLost), n => J(n, "C5/1 G4/1 C4/2", 480, Wave.Triangle, 0.45f));
     /// <summary>A heart comes back (pickup, purchase, second life).</summary>
-    public static AudioClip HeartGained => Get(nameof(HeartGained), () => Seq(0.08f, 0.3f, Wave.Triangle, 523, 659, 784, 1047));
+    public static AudioClip HeartGained => Get(nameof(HeartGained), n => J(n, "C5/0.5 E5/0.5 G5/0.5 C6/1.5", 520, Wave.Triangle, 0.45f));
     /// <summary>A pickup is collected.</summary>
-    public static AudioClip Pickup => Get(nameof(Pickup), () => Seq(0.05f, 0.3f, Wave.Square, 784, 1175));
+    public static AudioClip Pickup => Get(nameof(Pickup), n => J(n, "G5/0.5 D6/1.5", 640, Wave.Square, 0.3f));
     /// <summary>A timed power-up starts (speed, clone, machine gun).</summary>
-    public static AudioClip PowerUp => Get(nameof(PowerUp), () => Tone(300, 0.35f, Wave.Square, 0.22f, slideTo: 1200));
+    public static AudioClip PowerUp => Get(nameof(PowerUp), n => T(n, 300, 0.35f, Wave.Square, 0.22f, Envelope.Soft, 1200));
     /// <summary>A power-up runs out.</summary>
-    public static AudioClip PowerDown => Get(nameof(PowerDown), () => Tone(900, 0.3f, Wave.Triangle, 0.25f, slideTo: 250));
+    public static AudioClip PowerDown => Get(nameof(PowerDown), n => T(n, 900, 0.3f, Wave.Triangle, 0.3f, Envelope.Soft, 250));
     /// <summary>An explosion (the chicken form, the tough thief's crash).</summary>
-    public static AudioClip Explosion => Get(nameof(Explosion), () => Mix(Noise(0.5f, 0.45f, lowPass: 0.12f), Tone(90, 0.4f, Wave.Sine, 0.4f, slideTo: 40)));
+    public static AudioClip Explosion => Get(nameof(Explosion), n => AudioSynth.Mix(n, N(n, 0.5f, 0.6f, 0.12f, new Envelope(0.002f, 0.2f, 0.4f, 0.25f)), T(n, 90, 0.4f, Wave.Sine, 0.5f, Envelope.Pluck, 40)));
     /// <summary>A puff of smoke (a thief vanishes).</summary>
-    public static AudioClip Puff => Get(nameof(Puff), () => Noise(0.2f, 0.25f, lowPass: 0.08f));
+    public static AudioClip Puff => Get(nameof(Puff), n => N(n, 0.2f, 0.4f, 0.08f, Envelope.Soft));
     /// <summary>The grabbing hand catches.</summary>
-    public static AudioClip Grab => Get(nameof(Grab), () => Concat(Tone(220, 0.08f, Wave.Saw, 0.25f, slideTo: 180), Tone(150, 0.18f, Wave.Saw, 0.25f, slideTo: 90)));
+    public static AudioClip Grab => Get(nameof(Grab), n => AudioSynth.Concat(n, T(n, 220, 0.08f, Wave.Saw, 0.3f, Envelope.Hit, 180), T(n, 150, 0.18f, Wave.Saw, 0.3f, Envelope.Pluck, 90)));
     /// <summary>A trap is hit or breaks.</summary>
-    public static AudioClip TrapHit => Get(nameof(TrapHit), () => Mix(Tone(250, 0.1f, Wave.Square, 0.2f), Noise(0.1f, 0.2f, lowPass: 0.3f)));
+    public static AudioClip TrapHit => Get(nameof(TrapHit), n => AudioSynth.Mix(n, T(n, 250, 0.1f, Wave.Square, 0.2f, Envelope.Hit), N(n, 0.1f, 0.3f, 0.3f)));
     /// <summary>A trap is rebuilt or placed.</summary>
-    public static AudioClip Rebuild => Get(nameof(Rebuild), () => Seq(0.05f, 0.28f, Wave.Square, 392, 523, 392, 659));
+    public static AudioClip Rebuild => Get(nameof(Rebuild), n => J(n, "G4/0.5 C5/0.5 G4/0.5 E5/1", 600, Wave.Square, 0.25f));
     /// <summary>The mascot's bark.</summary>
-    public static AudioClip Bark => Get(nameof(Bark), () => Concat(Mix(Tone(500, 0.07f, Wave.Saw, 0.3f, slideTo: 350), Noise(0.07f, 0.1f)), Silence(0.05f), Mix(Tone(480, 0.08f, Wave.Saw, 0.3f, slideTo: 300), Noise(0.08f, 0.1f))));
+    public static AudioClip Bark => Get(nameof(Bark), n => AudioSynth.Concat(n,
+        AudioSynth.Mix(n, T(n, 500, 0.07f, Wave.Saw, 0.3f, Envelope.Hit, 350), N(n, 0.07f, 0.12f, 0.6f)),
+        T(n, 1, 0.05f, Wave.Sine, 0f),
+        AudioSynth.Mix(n, T(n, 480, 0.08f, Wave.Saw, 0.3f, Envelope.Hit, 300), N(n, 0.08f, 0.12f, 0.6f))));
     /// <summary>The electrified safe door.</summary>
-    public static AudioClip Zap => Get(nameof(Zap), () => Mix(Tone(60, 0.3f, Wave.Saw, 0.3f), Noise(0.3f, 0.15f)));
+    public static AudioClip Zap => Get(nameof(Zap), n => AudioSynth.Mix(n, T(n, 60, 0.3f, Wave.Saw, 0.35f, Envelope.Pluck), N(n, 0.3f, 0.2f, 1f, Envelope.Pluck)));
     /// <summary>The low-coin alarm.</summary>
-    public static AudioClip Alarm => Get(nameof(Alarm), () => Concat(Tone(880, 0.15f, Wave.Square, 0.2f), Tone(660, 0.15f, Wave.Square, 0.2f)));
+    public static AudioClip Alarm => Get(nameof(Alarm), n => J(n, "A5/1 E5/1", 400, Wave.Square, 0.25f));
     /// <summary>The game-over stamp.</summary>
-    public static AudioClip Stamp => Get(nameof(Stamp), () => Mix(Tone(110, 0.3f, Wave.Sine, 0.6f, slideTo: 55), Noise(0.12f, 0.35f, lowPass: 0.25f)));
+    public static AudioClip Stamp => Get(nameof(Stamp), n => AudioSynth.Mix(n, T(n, 110, 0.3f, Wave.Sine, 0.7f, Envelope.Pluck, 55), N(n, 0.12f, 0.45f, 0.25f)));
     /// <summary>A new best score.</summary>
-    public static AudioClip HighScore => Get(nameof(HighScore), () => Seq(0.11f, 0.3f, Wave.Square, 523, 659, 784, 1047, 784, 1047));
+    public static AudioClip HighScore => Get(nameof(HighScore), n => J(n, "C5/0.5 E5/0.5 G5/0.5 C6/0.5 G5/0.5 C6/2", 400, Wave.Square, 0.3f));
     /// <summary>A lucky horseshoe's time runs out and it drops.</summary>
-    public static AudioClip HorseShoe => Get(nameof(HorseShoe), () => Mix(Tone(1760, 0.5f, Wave.Sine, 0.25f), Tone(2640, 0.5f, Wave.Sine, 0.12f)));
+    public static AudioClip HorseShoe => Get(nameof(HorseShoe), n => AudioSynth.Mix(n, T(n, 1760, 0.5f, Wave.Sine, 0.35f, Envelope.Pluck), T(n, 2640, 0.5f, Wave.Sine, 0.18f, Envelope.Pluck)));
     /// <summary>A prize, a reward or a purchase.</summary>
-    public static AudioClip Prize => Get(nameof(Prize), () => Seq(0.09f, 0.3f, Wave.Triangle, 659, 784, 988, 1319));
+    public static AudioClip Prize => Get(nameof(Prize), n => J(n, "E5/0.5 G5/0.5 B5/0.5 E6/1.5", 440, Wave.Triangle, 0.45f));
     /// <summary>A refused action (not enough currency).</summary>
-    public static AudioClip Denied => Get(nameof(Denied), () => Concat(Tone(200, 0.12f, Wave.Square, 0.2f), Tone(150, 0.18f, Wave.Square, 0.2f)));
+    public static AudioClip Denied => Get(nameof(Denied), n => J(n, "G3/1 D3/1.5", 400, Wave.Square, 0.25f));
     /// <summary>A thief's or the player's speech bubble: a short babble.</summary>
-    public static AudioClip Speech => Get(nameof(Speech), () => Seq(0.045f, 0.18f, Wave.Triangle, 600, 750, 520, 680, 560));
+    public static AudioClip Speech => Get(nameof(Speech), n => J(n, "D5/0.5 F#5/0.5 C5/0.5 E5/0.5 C#5/1", 1000, Wave.Triangle, 0.3f));
     /// <summary>An idle hint on the start screen.</summary>
-    public static AudioClip Hint => Get(nameof(Hint), () => Seq(0.08f, 0.2f, Wave.Sine, 1047, 1568));
+    public static AudioClip Hint => Get(nameof(Hint), n => J(n, "C6/0.5 G6/1.5", 600, Wave.Sine, 0.3f));
     /// <summary>The secret room's short tune.</summary>
-    public static AudioClip SecretTune => Get(nameof(SecretTune), () => Seq(0.14f, 0.25f, Wave.Triangle, 392, 466, 587, 784, 587, 466, 392));
+    public static AudioClip SecretTune => Get(nameof(SecretTune), n => J(n, "G4/1 Bb4/1 D5/1 G5/1 D5/1 Bb4/1 G4/2", 420, Wave.Triangle, 0.4f));
 
     // ---- music ------------------------------------------------------------------------------
 
     /// <summary>The calm theme, a seamless loop of 8 bars. Its notes swell and fade evenly, so it
     /// also sounds well played backwards, as the start screen does.</summary>
-    public static AudioClip CalmTheme => Get(nameof(CalmTheme), MakeCalmTheme);
+    public static AudioClip CalmTheme => Get(nameof(CalmTheme), n => new AudioClip(n, MakeCalmTheme()));
 
     /// <summary>The low-coin theme: minor, with a nervous pulse; a seamless loop.</summary>
-    public static AudioClip LowCoinTheme => Get(nameof(LowCoinTheme), MakeLowCoinTheme);
+    public static AudioClip LowCoinTheme => Get(nameof(LowCoinTheme), n => new AudioClip(n, MakeLowCoinTheme()));
 
     /// <summary>Every clip by name (tests and the sound check).</summary>
     public static IReadOnlyList<AudioClip> All() =>
@@ -109,22 +119,19 @@ public static class GameSounds
 
     private static readonly Dictionary<string, AudioClip> Cache = new(StringComparer.Ordinal);
 
-    private static AudioClip Get(string name, Func<float[]> make)
+    private static AudioClip Get(string name, Func<string, AudioClip> make)
     {
         lock (Cache)
         {
             if (Cache.TryGetValue(name, out var c)) return c;
-            var samples = make();
-            Normalize(samples, 0.9f);
-            c = new AudioClip(name, samples);
+            c = make(name);
+            Normalize(c.Samples, 0.9f);
             Cache[name] = c;
             return c;
         }
     }
 
-    // ---- synthesis --------------------------------------------------------------------------
-
-    private enum Wave { Sine, Square, Triangle, Saw }
+    // ---- the music's own voice: notes that swell and fade evenly ----------------------------
 
     private static float Osc(Wave w, double phase)
     {
@@ -137,70 +144,6 @@ public static class GameSounds
             Wave.Triangle => (float)(p < 0.5 ? 4 * p - 1 : 3 - 4 * p),
             _ => (float)(2 * p - 1) * 0.7f,
         };
-    }
-
-    /// <summary>A tone with a quick attack and an exponential-ish decay, optionally sliding in pitch.</summary>
-    private static float[] Tone(float freq, float seconds, Wave wave, float volume, float? slideTo = null, float attack = 0.005f)
-    {
-        var n = Math.Max(1, (int)(seconds * Rate));
-        var s = new float[n];
-        double phase = 0;
-        for (var i = 0; i < n; i++)
-        {
-            var t = i / (float)n;
-            var f = slideTo is { } to ? freq * MathF.Pow(to / freq, t) : freq;
-            phase += f / Rate;
-            var env = Math.Min(1f, i / (attack * Rate)) * (1 - t) * (1 - t);
-            s[i] = Osc(wave, phase) * env * volume;
-        }
-        return s;
-    }
-
-    /// <summary>Noise from a fixed seed (the same every run), optionally softened by a one-pole low-pass.</summary>
-    private static float[] Noise(float seconds, float volume, float lowPass = 1f)
-    {
-        var n = Math.Max(1, (int)(seconds * Rate));
-        var s = new float[n];
-        uint x = 2463534242;
-        float y = 0;
-        for (var i = 0; i < n; i++)
-        {
-            x ^= x << 13; x ^= x >> 17; x ^= x << 5;
-            var r = (x / (float)uint.MaxValue) * 2 - 1;
-            y += (r - y) * lowPass;
-            var t = i / (float)n;
-            s[i] = y * (1 - t) * (1 - t) * volume;
-        }
-        return s;
-    }
-
-    private static float[] Silence(float seconds) => new float[Math.Max(1, (int)(seconds * Rate))];
-
-    /// <summary>Notes one after the other, each <paramref name="step"/> seconds long.</summary>
-    private static float[] Seq(float step, float volume, Wave wave, params float[] freqs)
-    {
-        var parts = new float[freqs.Length][];
-        for (var i = 0; i < freqs.Length; i++) parts[i] = Tone(freqs[i], step * (i == freqs.Length - 1 ? 2.5f : 1f), wave, volume);
-        return Concat(parts);
-    }
-
-    private static float[] Concat(params float[][] parts)
-    {
-        var total = 0;
-        foreach (var p in parts) total += p.Length;
-        var s = new float[total];
-        var at = 0;
-        foreach (var p in parts) { p.CopyTo(s, at); at += p.Length; }
-        return s;
-    }
-
-    private static float[] Mix(params float[][] parts)
-    {
-        var n = 0;
-        foreach (var p in parts) n = Math.Max(n, p.Length);
-        var s = new float[n];
-        foreach (var p in parts) for (var i = 0; i < p.Length; i++) s[i] += p[i];
-        return s;
     }
 
     private static void Normalize(float[] s, float peak)
