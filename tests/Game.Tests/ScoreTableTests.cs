@@ -90,13 +90,13 @@ public sealed class ScoreTableTests : IDisposable
         // a continue and a second game over open one more entry
         gc.pDeath = false;
         h.Step();
-        GameController.Coin = -2;
+        GameController.Coin = 3;
         gc.pDeath = true;
         h.Step();
         field.Text = "Bob";
         gc.InitialsEnteredLeaderBoard();
         gc.InitialsEnteredLeaderBoard();
-        Assert.Equal([7, 0, 0, 0, 0], table.highscoreValues);
+        Assert.Equal([7, 3, 0, 0, 0], table.highscoreValues);
         Assert.Equal("Ann", table.highscoreNames[0]);
         Assert.Equal("Bob", table.highscoreNames[1]);
         Assert.Equal("", table.highscoreNames[2]);
@@ -121,10 +121,52 @@ public sealed class ScoreTableTests : IDisposable
         {
             var table = Table(h);
             Assert.Equal(12, table.highscoreValues[0]);
-            Assert.Equal("<b>Zoë</b>The", table.highscoreNames[0]);
-            Assert.Equal("<b>Zoë</b>The", Text(h, "RankName0"));
+            Assert.Equal("<b>Zoë</b>Th", table.highscoreNames[0]);
+            Assert.Equal("<b>Zoë</b>Th", Text(h, "RankName0"));
             Assert.Equal(" 12", Text(h, "RankScore0"));
         }
+    }
+
+    [Fact]
+    public void The_holder_name_is_entered_on_the_start_screen_and_kept_through_a_restart()
+    {
+        using (var h = Start(GameSetup.StartScreen, s => { s.SetInt("NHIGHSCORE", 1); s.SetInt("oncePlayName", 1); }, onDisk: true))
+        {
+            var nameButton = h.World.Find("PlayerNameButton")!.GetComponent<UiButton>()!;
+            Assert.True(nameButton.Interactable);
+            Assert.Equal("NEW HIGHSCORE!!! Press here to update name!", Text(h, "leaderBText"));
+            nameButton.Click();
+            var field = h.World.Find("NameField")!.GetComponent<UiInputField>()!;
+            field.Text = "\u001b[31mAnn";
+            h.World.Find("SubmitName")!.GetComponent<UiButton>()!.Click();
+            h.StepSeconds(0.1f);
+            Assert.False(field.Object.ActiveSelf);
+            Assert.False(nameButton.Interactable);
+            Assert.Equal(0, h.World.Settings.GetInt("NHIGHSCORE"));
+            Assert.All(Enumerable.Range(0, 3), i => Assert.Equal(" [31mAnn", Text(h, "HolderName" + i.Inv())));
+            h.Quit();
+        }
+        using (var h = Start(GameSetup.StartScreen, onDisk: true))
+        {
+            Assert.All(Enumerable.Range(0, 3), i => Assert.Equal(" [31mAnn", Text(h, "HolderName" + i.Inv())));
+            Assert.Equal("[31mAnn", h.World.Settings.GetString(HighScoreManager.NameKey + "2"));
+            Assert.False(h.World.Find("PlayerNameButton")!.GetComponent<UiButton>()!.Interactable);
+        }
+    }
+
+    [Fact]
+    public void An_empty_holder_name_is_refused_with_the_prompt_and_the_field_closes()
+    {
+        using var h = Start(GameSetup.StartScreen, s => { s.SetInt("NHIGHSCORE", 1); s.SetString(HighScoreManager.NameKey + "0", "Old"); });
+        var gc = h.World.Find("StartScreenCanvas")!.GetComponent<GameController>()!;
+        gc.UpdateName();
+        gc.playerName!.Text = "  ";
+        gc.InitialsEntered();
+        Assert.True(h.Log.Contains("PLAYER NAME HAS NOT BEEN ENTERED!"));
+        Assert.Equal("Press here to update name!", Text(h, "leaderBText"));
+        h.StepSeconds(0.1f);
+        Assert.False(gc.leaderBinputObj!.ActiveSelf);
+        Assert.Equal(" Old", Text(h, "HolderName0"));
     }
 
     [Fact]

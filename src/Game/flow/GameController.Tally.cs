@@ -10,6 +10,11 @@ public partial class GameController
 {
     public const string HighestKey = "Highest";
 
+    /// <summary>The holder names.</summary>
+    public HighScoreManager? leadRef;
+    /// <summary>The ranked table.</summary>
+    public LeaderBoardManager? leadRef2;
+
     // The controller's frame starts one routine of each kind per frame while its condition holds.
     partial void StartWaitHCText() => StartRoutine(waitHCText());
     partial void StartTxtWait() => StartRoutine(txtWait());

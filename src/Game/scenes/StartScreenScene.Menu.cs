@@ -27,7 +27,8 @@ public static partial class StartScreenScene
 
         DontDestroyOnLoad.Build(w);
 
-        var canvas = Engine.Build.Canvas(w, "StartScreenCanvas");
+        // the flow may have made the canvas already (with the controller and the shop on it)
+        var canvas = w.FindEvenHidden("StartScreenCanvas") ?? Engine.Build.Canvas(w, "StartScreenCanvas", 10);
         Engine.Build.Text(canvas, "Title", "Bank Guard", new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(480, 110), 72, Gold);
         Engine.Build.Text(canvas, "Subtitle", "Guard the bank. Stop the thieves.", new Vector2(0.5f, 0f), new Vector2(0, 225),
             new Vector2(460, 40), 24, new Rgba(0.85f, 0.9f, 1f));
