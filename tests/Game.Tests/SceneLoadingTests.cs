@@ -71,8 +71,17 @@ public class SceneLoadingTests
         var sm2 = h.World.FindComponent<SceneManage>()!;
         Assert.NotSame(sm, sm2);
         Assert.Equal(5, sm2.checkLoad);
-        sm2.Replay(0);
-        h.Step(2);
+
+        // the game-over panel's replay button, shown 2 s into the game over
+        h.World.Find("GameCanvas")!.GetComponent<GameManager>()!.DieC();
+        h.StepSeconds(2.1f);
+        var replay = h.World.Find("replayButtonObj")!.GetComponent<UiButton>()!;
+        before = h.World.Scenes.LoadCount;
+        replay.Click();
+        h.Step();
+        Assert.Equal(before + 1, h.World.Scenes.LoadCount);
+        Assert.Equal(GameSetup.GamePlay, h.World.Scenes.ActiveName);
+        h.Step();
         Assert.Equal(2, h.World.Settings.GetInt(SceneManage.LoadCountKey));
         Assert.Equal(6, h.World.Settings.GetInt(SceneManage.CheckLoadKey));
     }
@@ -81,13 +90,15 @@ public class SceneLoadingTests
     public void The_way_home_covers_the_screen_fades_the_music_and_loads_the_start_screen_after_two_seconds()
     {
         using var h = Start(GameSetup.GamePlay);
+        h.StepSeconds(1.5f); // the scene's own fade-in is over
         var sm = h.World.FindComponent<SceneManage>()!;
         var cover = sm.sdT!;
+        Assert.Equal(0f, cover.alpha);
         var calm = h.World.Find(DontDestroyOnLoad.GameMusicName)!.GetComponent<AudioSource>()!;
         var fade = SceneManage.MusicAnimator(h.World)!;
         fade.Enabled = true;
         h.World.Time.Scale = 0; // even from a paused game
-        sm.ChangeTo(3);
+        h.World.Find("homeButtonObj")!.GetComponent<UiButton>()!.Click();
         h.StepSeconds(1.9f);
         Assert.Equal(GameSetup.GamePlay, h.World.Scenes.ActiveName);
         Assert.Equal(1f, cover.alpha);

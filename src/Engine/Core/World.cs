@@ -402,6 +402,17 @@ public sealed class World
         Settings.Save();
     }
 
+    /// <summary>Set once the game asked to end the application; the host closes its window.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the application: the quit steps run and the settings are saved at once.</summary>
+    public void RequestQuit()
+    {
+        if (QuitRequested) return;
+        QuitRequested = true;
+        Quit();
+    }
+
     /// <summary>The application went to the background (minimised, lost focus, closing) or came back.</summary>
     public void SetBackground(bool paused)
     {
