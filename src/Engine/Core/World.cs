@@ -114,8 +114,13 @@ public sealed class World
         }
     }
 
+    /// <summary>Raised when a batch of objects (a scene, a template copy) is built, before their
+    /// created steps run; services fill in what those steps read (the language text).</summary>
+    public event Action? BatchBuilt;
+
     private void FlushCreated()
     {
+        BatchBuilt?.Invoke();
         if (_pendingCreate.Count == 0) return;
         // Take this batch's list: a copy made from a created step builds its own batch, whose
         // created steps run at once, before the rest of this batch.
@@ -278,6 +283,8 @@ public sealed class World
     public List<SceneObject> FindAllWithTag(string tag) => Index.FindAllByTag(tag);
     public T? FindComponent<T>(bool includeHidden = false) where T : class => Index.FindComponent<T>(includeHidden);
     public List<T> FindComponents<T>(bool includeHidden = false) where T : class => Index.FindComponents<T>(includeHidden);
+    /// <summary>Like <see cref="FindComponents{T}(bool)"/>, filling a list the caller keeps (cleared first), for every-frame use.</summary>
+    public List<T> FindComponents<T>(List<T> into, bool includeHidden = false) where T : class => Index.FindComponents(into, includeHidden);
 
     // ---- the frame ------------------------------------------------------------------------------
 
