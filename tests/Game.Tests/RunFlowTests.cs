@@ -166,6 +166,7 @@ public class RunFlowTests
         using var h = PlayScene();
         var gm = Gm(h);
         Play(h);
+        h.StepSeconds(0.5f); // the fade-in is over: a key, like a touch, does not go through the cover
         h.PressKey(Key.Escape);
 
         Assert.True(gm.pause && gm.playGameAlien);
