@@ -91,7 +91,7 @@ public static partial class GamePlayScene
         var fade = UI.Cover(fadeCanvas, "Fade", Rgba.Black);
         var img = fade.GetComponent<UiImage>()!;
         img.RaycastTarget = false;
-        fade.AddComponent<ShaderTransition>(s => s.cover = img);
+        fade.AddComponent<ShaderTransition>(s => { s.cover = img; s.alpha = 1f; });
     }
 
     static void BuildHorseshoe(World w, string name, Vector3 at, Rgba color, string label)
@@ -499,8 +499,7 @@ public static partial class GamePlayScene
     /// <summary>The scene manager of the scene switching, when it is in the scene; until then the buttons load directly.</summary>
     static bool HasSceneChanger(World w)
     {
-        foreach (var c in w.FindComponents<Component>(true)) if (c.GetType().Name == "SceneManage") return true;
-        return false;
+        return w.FindComponent<SceneManage>(true) != null;
     }
 
     /// <summary>The thief spawner's component on "WaveSpawner".</summary>
