@@ -200,7 +200,7 @@ public class RunFlowTests
         Gm(h).PauseGame();
         h.Step();
         h.World.FindEvenHidden(button)!.GetComponent<UiButton>()!.Click();
-        h.Step(3);
+        h.StepSeconds(2.1f); // the way home covers the screen for 2 s first
         Assert.Equal(scene, h.World.Scenes.ActiveName);
         Assert.Equal(1f, h.World.Time.Scale);
     }
