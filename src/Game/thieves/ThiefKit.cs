@@ -32,7 +32,7 @@ public static class ThiefKit
 
     public static readonly Look WalkingLook = ThiefLook(ThiefOneFill, "T1");
     public static readonly Look StealLook = ThiefLook(ThiefOneFill, "T1 $", Loot);
-    public static readonly Look CarryLook = ThiefLook(Rgba.Hex("#55308f"), "$$", Loot);
+    public static readonly Look CarryLook = ThiefLook(Rgba.Hex("#55308f"), "T1$", Loot);
 
     public static readonly Look ChickenLook = new(Shape.Ellipse, new Vector2(0.95f, 0.8f), Rgba.White, Orange, 0.08f, "cluck", Rgba.Hex("#c0392b"), 0.22f);
     public static readonly Look ChickenHopLook = ChickenLook with { Size = new Vector2(0.9f, 0.9f), Label = "hop!" };
