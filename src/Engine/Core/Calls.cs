@@ -54,13 +54,20 @@ public sealed class CallScheduler
         }
     }
 
-    internal bool IsPending(Component owner, Action? action) =>
-        _entries.Exists(e => e.Owner == owner && (action == null || e.Action.Equals(action)));
+    internal bool IsPending(Component owner, Action? action)
+    {
+        foreach (var e in _entries)
+            if (e.Owner == owner && (action == null || e.Action.Equals(action))) return true;
+        return false;
+    }
+
+    private readonly List<Entry> _again = new();
 
     internal void RunDue()
     {
         var now = _world.Time.ScaledTimeExact + 1e-6;
-        List<Entry>? again = null;
+        var again = _again;
+        again.Clear();
         while (_queue.TryPeek(out var e, out var key) && key.Item1 <= now)
         {
             _queue.Dequeue();
@@ -76,8 +83,9 @@ public sealed class CallScheduler
             }
             if (e.Cancelled) continue;
             if (e.Due <= now) e.Due = now + e.Period; // the cap was reached: drop the backlog
-            (again ??= new()).Add(e);
+            again.Add(e);
         }
-        if (again != null) foreach (var e in again) _queue.Enqueue(e, (e.Due, e.Seq));
+        foreach (var e in again) _queue.Enqueue(e, (e.Due, e.Seq));
+        again.Clear();
     }
 }

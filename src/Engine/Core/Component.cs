@@ -68,7 +68,8 @@ public abstract class Component
     protected internal virtual void OnCollisionExit(Collision2D collision) { }
 
     /// <summary>Set when any of the contact steps is overridden, so the physics can skip the rest.</summary>
-    internal bool WantsContacts => World.ContactTypes.Wants(GetType());
+    internal bool WantsContacts => _wantsContacts ??= World.ContactTypes.Wants(GetType());
+    private bool? _wantsContacts;
 
     // ---- timed routines ------------------------------------------------------------------------
 

@@ -50,6 +50,10 @@ public sealed class LogCapture : IDisposable
 
     public bool Contains(string text) { lock (Lines) return Lines.Exists(l => l.Text == text); }
     public int Count(string text) { lock (Lines) return Lines.FindAll(l => l.Text == text).Count; }
+    /// <summary>True when a captured line matches; safe while other threads log.</summary>
+    public bool Any(Func<(LogLevel Level, string Text), bool> match) { lock (Lines) return Lines.Exists(l => match(l)); }
+    /// <summary>A copy of the lines so far, safe to enumerate while other threads log.</summary>
+    public List<(LogLevel Level, string Text)> Snapshot() { lock (Lines) return new(Lines); }
 
     public void Dispose()
     {

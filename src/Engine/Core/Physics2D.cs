@@ -225,7 +225,6 @@ public sealed class Physics2D
     private readonly bool[] _ignore = new bool[32 * 32];
     private HashSet<(Collider2D, Collider2D)> _contacts = new();
     private HashSet<(Collider2D, Collider2D)> _next = new();
-    private readonly List<Collider2D> _live = new();
     private readonly List<(Collider2D A, Collider2D B, int Kind)> _events = new(); // 0 enter 1 stay 2 exit
     private int _ids;
 
@@ -259,8 +258,10 @@ public sealed class Physics2D
 
     internal void Step(float dt)
     {
-        foreach (var b in _bodies.ToArray())
+        // bodies are added and removed outside the step only (destroys run at the end of the frame)
+        for (var i = 0; i < _bodies.Count; i++)
         {
+            var b = _bodies[i];
             if (b.IsDestroyed || !b.IsActiveAndEnabled || !b.Simulated) continue;
             Integrate(b, dt);
         }
@@ -288,48 +289,76 @@ public sealed class Physics2D
         if (!b.FreezeRotation && b.AngularVelocity != 0) t.Rotation += b.AngularVelocity * dt;
     }
 
-    private static bool BodyActive(Collider2D c)
+    /// <summary>A live collider as the broad phase sees it: its box and body, worked out once a step.</summary>
+    private struct Proxy
     {
-        var body = c.AttachedBody;
-        return body is null || (body.Simulated && !body.IsDestroyed);
+        public Collider2D C;
+        public Rigidbody2D? Body;
+        public Vector2 Min, Max;
     }
+
+    private struct ByMinX : IComparer<Proxy>
+    {
+        public readonly int Compare(Proxy x, Proxy y)
+        {
+            var k = x.Min.X.CompareTo(y.Min.X);
+            return k != 0 ? k : x.C.PhysicsId.CompareTo(y.C.PhysicsId);
+        }
+    }
+
+    private struct EventOrder : IComparer<(Collider2D A, Collider2D B, int Kind)>
+    {
+        public readonly int Compare((Collider2D A, Collider2D B, int Kind) x, (Collider2D A, Collider2D B, int Kind) y)
+        {
+            var k = x.Kind.CompareTo(y.Kind);
+            if (k != 0) return k;
+            k = x.A.PhysicsId.CompareTo(y.A.PhysicsId);
+            return k != 0 ? k : x.B.PhysicsId.CompareTo(y.B.PhysicsId);
+        }
+    }
+
+    private Proxy[] _proxies = new Proxy[64];
 
     private void FindContacts()
     {
-        _live.Clear();
-        foreach (var c in _colliders) if (c.IsLive && BodyActive(c)) _live.Add(c);
-        // sweep along x over the bounding boxes
-        _live.Sort(static (a, b) => a.Bounds.Min.X.CompareTo(b.Bounds.Min.X));
-        _next.Clear();
-        for (var i = 0; i < _live.Count; i++)
+        var n = 0;
+        for (var i = 0; i < _colliders.Count; i++)
         {
-            var a = _live[i];
-            var (amin, amax) = a.Bounds;
-            for (var j = i + 1; j < _live.Count; j++)
+            var c = _colliders[i];
+            if (!c.IsLive) continue;
+            var body = c.AttachedBody;
+            if (body != null && (!body.Simulated || body.IsDestroyed)) continue;
+            if (n == _proxies.Length) Array.Resize(ref _proxies, n * 2);
+            var (min, max) = c.Bounds;
+            _proxies[n++] = new Proxy { C = c, Body = body, Min = min, Max = max };
+        }
+        // sweep along x over the bounding boxes
+        var live = _proxies.AsSpan(0, n);
+        live.Sort(default(ByMinX));
+        _next.Clear();
+        for (var i = 0; i < n; i++)
+        {
+            ref readonly var pa = ref live[i];
+            var a = pa.C;
+            for (var j = i + 1; j < n; j++)
             {
-                var b = _live[j];
-                var (bmin, bmax) = b.Bounds;
-                if (bmin.X > amax.X) break;
-                if (bmin.Y > amax.Y || bmax.Y < amin.Y) continue;
+                ref readonly var pb = ref live[j];
+                if (pb.Min.X > pa.Max.X) break;
+                if (pb.Min.Y > pa.Max.Y || pb.Max.Y < pa.Min.Y) continue;
+                var b = pb.C;
                 if (!LayersCollide(a, b)) continue;
-                var bodyA = a.AttachedBody;
-                if (bodyA != null && bodyA == b.AttachedBody) continue;
+                if (pa.Body != null && pa.Body == pb.Body) continue;
                 if (!Overlap(a, b)) continue;
                 var pair = a.PhysicsId < b.PhysicsId ? (a, b) : (b, a);
                 _next.Add(pair);
                 if (!a.IsTrigger && !b.IsTrigger) PushApart(a, b);
             }
         }
+        Array.Clear(_proxies, 0, n); // hold no references to destroyed colliders
         _events.Clear();
         foreach (var p in _next) _events.Add((p.Item1, p.Item2, _contacts.Contains(p) ? 1 : 0));
         foreach (var p in _contacts) if (!_next.Contains(p)) _events.Add((p.Item1, p.Item2, 2));
-        _events.Sort(static (x, y) =>
-        {
-            var k = x.Kind.CompareTo(y.Kind);
-            if (k != 0) return k;
-            k = x.A.PhysicsId.CompareTo(y.A.PhysicsId);
-            return k != 0 ? k : x.B.PhysicsId.CompareTo(y.B.PhysicsId);
-        });
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_events).Sort(default(EventOrder));
         (_contacts, _next) = (_next, _contacts);
     }
 
@@ -370,15 +399,19 @@ public sealed class Physics2D
             if (c.IsDestroyed || !c.CreatedDone || c is Collider2D || c is Rigidbody2D) continue;
             if (!target.ActiveInHierarchy) return;
             if (!c.WantsContacts) continue;
-            switch (kind, trigger)
+            try
             {
-                case (0, true): _world.Guard(c, x => x.OnContactEnter(other)); break;
-                case (1, true): _world.Guard(c, x => x.OnContactStay(other)); break;
-                case (2, true): _world.Guard(c, x => x.OnContactExit(other)); break;
-                case (0, false): _world.Guard(c, x => x.OnCollisionEnter(col!)); break;
-                case (1, false): _world.Guard(c, x => x.OnCollisionStay(col!)); break;
-                default: _world.Guard(c, x => x.OnCollisionExit(col!)); break;
+                switch (kind, trigger)
+                {
+                    case (0, true): c.OnContactEnter(other); break;
+                    case (1, true): c.OnContactStay(other); break;
+                    case (2, true): c.OnContactExit(other); break;
+                    case (0, false): c.OnCollisionEnter(col!); break;
+                    case (1, false): c.OnCollisionStay(col!); break;
+                    default: c.OnCollisionExit(col!); break;
+                }
             }
+            catch (Exception e) { _world.ReportError(e, c); }
         }
     }
 

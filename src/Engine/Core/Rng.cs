@@ -7,7 +7,8 @@ namespace BankGuard.Engine;
 public sealed class Rng
 {
     private Random _random;
-    private readonly Queue<double> _scripted = new();
+    // A scripted draw is either a fraction in 0..1 or an exact whole number.
+    private readonly Queue<(bool Exact, double Value)> _scripted = new();
 
     public Rng(int seed) { _random = new Random(seed); }
 
@@ -15,38 +16,50 @@ public sealed class Rng
 
     /// <summary>Queues the next draws as fractions in 0..1: a whole-number draw takes
     /// a + floor(f * (b - a)) (capped at b-1), a real draw takes a + f * (b - a).</summary>
-    public void Script(params double[] fractions) { foreach (var f in fractions) _scripted.Enqueue(f); }
+    public void Script(params double[] fractions)
+    {
+        foreach (var f in fractions) _scripted.Enqueue((false, double.IsNaN(f) ? 0 : Math.Clamp(f, 0, 1)));
+    }
 
-    /// <summary>Queues exact whole numbers for the next whole-number draws (clamped into range).</summary>
+    /// <summary>Queues exact whole numbers for the next whole-number draws (clamped into range);
+    /// a real draw that meets one takes it as it is, clamped into its range.</summary>
     public void ScriptInts(params int[] values)
     {
-        foreach (var v in values) _scripted.Enqueue(-1 - v);
+        foreach (var v in values) _scripted.Enqueue((true, v));
     }
+
+    /// <summary>Scripted draws not yet taken.</summary>
+    public int ScriptedLeft => _scripted.Count;
 
     public int Range(int a, int b)
     {
-        if (b <= a) { if (_scripted.Count > 0) _scripted.Dequeue(); return a; }
-        if (_scripted.Count > 0)
+        if (b <= a) { _scripted.TryDequeue(out _); return a; }
+        if (_scripted.TryDequeue(out var s))
         {
-            var f = _scripted.Dequeue();
-            if (f < 0) return Math.Clamp((int)(-1 - f), a, b - 1);
-            return Math.Min(b - 1, a + (int)Math.Floor(f * (b - a)));
+            if (s.Exact) return (int)Math.Clamp(s.Value, a, b - 1);
+            return Math.Min(b - 1, a + (int)Math.Floor(s.Value * ((double)b - a)));
         }
         return _random.Next(a, b);
     }
 
     public float Range(float a, float b)
     {
-        if (_scripted.Count > 0)
+        float v;
+        if (_scripted.TryDequeue(out var s))
         {
-            var f = _scripted.Dequeue();
-            if (f < 0) f = 0;
-            return a + (float)f * (b - a);
+            v = s.Exact ? (float)s.Value : a + (float)s.Value * (b - a);
         }
-        // Inclusive of both ends: draw over [0, 1] with the top value reachable.
-        var u = _random.Next(0, int.MaxValue) / (double)(int.MaxValue - 1);
-        if (u > 1) u = 1;
-        return a + (float)u * (b - a);
+        else
+        {
+            // Inclusive of both ends: draw over [0, 1] with the top value reachable.
+            var u = _random.Next(0, int.MaxValue) / (double)(int.MaxValue - 1);
+            if (u > 1) u = 1;
+            v = a + (float)u * (b - a);
+        }
+        // rounding must not step outside the range
+        var lo = MathF.Min(a, b);
+        var hi = MathF.Max(a, b);
+        return v < lo ? lo : v > hi ? hi : v;
     }
 
     public float Value => Range(0f, 1f);

@@ -77,7 +77,7 @@ public sealed class RoutineScheduler
     {
         if (owner.IsDestroyed || !owner.Object.ActiveInHierarchy)
         {
-            Log.Debug($"Routine not started: {owner} is not active");
+            if (Log.Threshold <= LogLevel.Debug) Log.Debug($"Routine not started: {owner} is not active");
             return default;
         }
         var r = _pool.Count > 0 ? _pool.Pop() : new Routine();
@@ -131,9 +131,16 @@ public sealed class RoutineScheduler
     {
         bool more;
         var owner = r.Owner!;
+        var gen = r.Generation;
         try { more = r.Body!.MoveNext(); }
-        catch (Exception e) { _world.ReportError(e, owner); more = false; }
-        if (!r.Running) return; // stopped from inside its own body
+        catch (Exception e)
+        {
+            if (r.Generation == gen) Finish(r);
+            _world.ReportError(e, owner);
+            return;
+        }
+        // Stopped from inside its own body; the pooled object may already run another routine.
+        if (r.Generation != gen || !r.Running) return;
         if (!more) { Finish(r); return; }
         var wait = r.Body!.Current;
         var entry = (r, r.Generation);
@@ -200,20 +207,24 @@ public sealed class RoutineScheduler
     private void RunQueue(PriorityQueue<(Routine R, int Gen), (double Due, long Seq)> q, double now, long frame)
     {
         // Entries filed during this pass have EarliestFrame = frame + 1 and wait for the next frame.
-        List<(Routine, int, double, long)>? deferred = null;
+        var deferred = _deferred;
+        deferred.Clear();
         while (q.TryPeek(out var e, out var key) && key.Due <= now + Epsilon)
         {
             q.Dequeue();
             if (e.R.Generation != e.Gen) continue;
             if (e.R.EarliestFrame > frame)
             {
-                (deferred ??= new()).Add((e.R, e.Gen, key.Due, key.Seq));
+                deferred.Add((e, key));
                 continue;
             }
             Advance(e.R);
         }
-        if (deferred != null) foreach (var (r, g, due, seq) in deferred) q.Enqueue((r, g), (due, seq));
+        for (var i = 0; i < deferred.Count; i++) q.Enqueue(deferred[i].Entry, deferred[i].Key);
+        deferred.Clear();
     }
+
+    private readonly List<((Routine R, int Gen) Entry, (double Due, long Seq) Key)> _deferred = new();
 
     private void RunList(ref List<(Routine R, int Gen)> list, ref List<(Routine R, int Gen)> swap, long frame)
     {

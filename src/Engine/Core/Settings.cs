@@ -50,7 +50,11 @@ public sealed class Settings
     {
         var s = new Settings(folder);
         try { Directory.CreateDirectory(folder); }
-        catch (Exception e) { Log.Error($"Settings folder {folder} cannot be made: {e.Message}; playing without saving"); return s; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"Settings folder {folder} cannot be made: {e.Message}; playing without saving");
+            return new Settings();
+        }
         var path = s.FilePath!;
         if (!File.Exists(path) && !File.Exists(s.BackupPath!)) return s;
         var why = "missing";
@@ -61,14 +65,15 @@ public sealed class Settings
             aside = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmssfff", CultureInfo.InvariantCulture);
             try { File.Move(path, aside); } catch (Exception e) { aside = $"(could not move: {e.Message})"; }
         }
+        var what = aside is null ? "Settings file missing" : $"Settings file unreadable ({why}); kept aside as {aside}";
         if (File.Exists(s.BackupPath!) && s.TryLoad(s.BackupPath!, out _))
         {
-            Log.Error($"Settings file unreadable ({why}); kept aside as {aside}; loaded the backup");
+            Log.Error($"{what}; loaded the backup");
             s._dirty = true;
             return s;
         }
         s._values.Clear();
-        Log.Error($"Settings file unreadable ({why}); kept aside as {aside}; starting from defaults");
+        Log.Error($"{what}; starting from defaults");
         return s;
     }
 
@@ -164,10 +169,12 @@ public sealed class Settings
     /// <summary>Called once a frame with the real time: saves a changed store about once a second.</summary>
     internal void Tick(float realNow)
     {
+        _now = realNow;
         if (!_dirty || realNow - _lastSave < SaveInterval) return;
-        _lastSave = realNow;
         Save();
     }
+
+    private float _now;
 
     /// <summary>Hook for tests: runs between writing the temporary file and renaming it.</summary>
     internal Action? BeforeRename;
@@ -178,6 +185,8 @@ public sealed class Settings
         if (!_dirty || FilePath is null) return true;
         var path = FilePath;
         var tmp = path + ".tmp";
+        // a failed save also waits for the next second before it tries again
+        _lastSave = _now;
         try
         {
             var bytes = Serialize();
@@ -193,9 +202,11 @@ public sealed class Settings
             SaveCount++;
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
+            // the old file is untouched until the rename; the store stays changed and is saved again later
             Log.Error($"Settings not saved: {e.Message}");
+            try { File.Delete(tmp); } catch (Exception e2) when (e2 is IOException or UnauthorizedAccessException) { }
             return false;
         }
     }
@@ -203,7 +214,7 @@ public sealed class Settings
     private byte[] Serialize()
     {
         using var ms = new MemoryStream();
-        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
+        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {
             w.WriteStartObject();
             w.WriteNumber("version", 1);

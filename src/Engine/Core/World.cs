@@ -10,7 +10,7 @@ public sealed class World
 {
     private readonly List<SceneObject> _objects = new();
     private readonly List<Component> _components = new();
-    private readonly List<Component> _pendingCreate = new();
+    private List<Component> _pendingCreate = new();
     private readonly Dictionary<SceneObject, double> _pendingDestroy = new();
     private readonly List<SceneObject> _destroyScratch = new();
     private int _batchDepth;
@@ -36,6 +36,7 @@ public sealed class World
         Ui = new UiSystem(this);
         Platform = platform ?? new NullPlatform();
         Current = this;
+        Platform.Attach(this);
     }
 
     public GameTime Time { get; }
@@ -115,13 +116,27 @@ public sealed class World
 
     private void FlushCreated()
     {
-        for (var i = 0; i < _pendingCreate.Count; i++)
+        if (_pendingCreate.Count == 0) return;
+        // Take this batch's list: a copy made from a created step builds its own batch, whose
+        // created steps run at once, before the rest of this batch.
+        var batch = _pendingCreate;
+        _pendingCreate = _createLists.Count > 0 ? _createLists.Pop() : new List<Component>();
+        try
         {
-            var c = _pendingCreate[i];
-            if (!c.IsDestroyed && !c.CreatedDone && c.Object.ActiveInHierarchy) RunCreated(c);
+            for (var i = 0; i < batch.Count; i++)
+            {
+                var c = batch[i];
+                if (!c.IsDestroyed && !c.CreatedDone && c.Object.ActiveInHierarchy) RunCreated(c);
+            }
         }
-        _pendingCreate.Clear();
+        finally
+        {
+            batch.Clear();
+            _createLists.Push(batch);
+        }
     }
+
+    private readonly Stack<List<Component>> _createLists = new();
 
     private void RunCreated(Component c)
     {
@@ -365,8 +380,12 @@ public sealed class World
         }
         foreach (var o in _objects.ToArray())
             if (!o.IsDestroyed && o.SceneGeneration != _sceneGeneration && o.Transform.Parent == null) DestroyNow(o);
-        _pendingDestroy.Clear();
-        foreach (var c in _pendingComponentDestroy.ToArray()) if (c.IsDestroyed) _pendingComponentDestroy.Remove(c);
+        // delayed destroys of objects kept across the load stay due
+        _destroyScratch.Clear();
+        foreach (var (o, _) in _pendingDestroy) if (o.IsDestroyed) _destroyScratch.Add(o);
+        foreach (var o in _destroyScratch) _pendingDestroy.Remove(o);
+        _destroyScratch.Clear();
+        _pendingComponentDestroy.RemoveAll(static c => c.IsDestroyed);
         Physics.ResetLayerCollisions();
     }
 
@@ -383,10 +402,26 @@ public sealed class World
         Settings.Save();
     }
 
+    /// <summary>Set once the game asked to end the application; the host closes its window.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the application: the quit steps run and the settings are saved at once.</summary>
+    public void RequestQuit()
+    {
+        if (QuitRequested) return;
+        QuitRequested = true;
+        Quit();
+    }
+
     /// <summary>The application went to the background (minimised, lost focus, closing) or came back.</summary>
     public void SetBackground(bool paused)
     {
-        foreach (var c in _components.ToArray()) if (!c.IsDestroyed && c.EnabledRaised) Guard(c, x => x.OnBackground(paused));
+        foreach (var c in _components.ToArray())
+        {
+            if (c.IsDestroyed || !c.EnabledRaised) continue;
+            try { c.OnBackground(paused); }
+            catch (Exception e) { ReportError(e, c); }
+        }
         if (paused) Settings.Save();
     }
 }

@@ -7,12 +7,14 @@ public static partial class StartScreenScene
 {
     public static void Build(World w)
     {
+        BuildFlow(w);
         BuildMenu(w);
         BuildShop(w);
         WireMenu(w);
         WireShop(w);
     }
 
+    static partial void BuildFlow(World w);
     static partial void BuildMenu(World w);
     static partial void BuildShop(World w);
     static partial void WireMenu(World w);

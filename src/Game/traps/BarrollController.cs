@@ -1,0 +1,8 @@
+using BankGuard.Engine;
+
+namespace BankGuard.Game;
+
+/// <summary>The barrel-roll mat (tags "barrollMat" and "Barrol").</summary>
+public partial class BarrollController : Component
+{
+}

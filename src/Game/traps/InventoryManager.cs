@@ -1,0 +1,22 @@
+using BankGuard.Engine;
+
+namespace BankGuard.Game;
+
+/// <summary>The run's item stock, copied from the owned counts when the play scene starts.</summary>
+public partial class InventoryManager : Component
+{
+    public int savedItem1, savedItem2, savedItem3, savedItem4, savedItem5, savedItem6;
+    public ShopManager? SM;
+    public GameManager? GM;
+
+    public int GetSaved(int item) => item switch
+    {
+        1 => savedItem1,
+        2 => savedItem2,
+        3 => savedItem3,
+        4 => savedItem4,
+        5 => savedItem5,
+        6 => savedItem6,
+        _ => throw new ArgumentOutOfRangeException(nameof(item)),
+    };
+}
