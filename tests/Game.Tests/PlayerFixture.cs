@@ -40,11 +40,12 @@ public sealed class PlayerRun : IDisposable
         if (startRun) StartRun();
     }
 
+    /// <summary>The run's play button, as a click.</summary>
     public void StartRun()
     {
-        Gm.PlayGame();
-        Gm.StartGame();
-        Pc.GamePlay();
+        var play = W.FindEvenHidden("PlayButton")!.GetComponent<UiButton>()!;
+        Assert.True(play.CanPress);
+        play.Click();
         Host.Step(2);
     }
 

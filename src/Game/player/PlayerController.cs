@@ -116,7 +116,6 @@ public partial class PlayerController : Component
         healthObtained = Settings.GetInt(KeyHealth) != 0;
         healthReset = Settings.GetInt(KeyHealthRes) != 0;
         reset = Settings.GetInt(KeyRestart) != 0;
-        instance = this;
     }
 
     protected override void OnFirstFrame()

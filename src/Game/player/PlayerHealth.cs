@@ -208,6 +208,7 @@ public class PlayerHealth : Component
             if (breaks)
             {
                 CameraShake.canShake = true;
+                World.Platform.Vibration.Vibrate();
                 pC!.hasBeenhit = false;
             }
             lastInt = curHealth;

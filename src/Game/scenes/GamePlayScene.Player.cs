@@ -24,12 +24,11 @@ public static partial class GamePlayScene
     /// <summary>The physics layer of the thieves that squash the player.</summary>
     public const int SquashLayerNumber = 10;
 
-    /// <summary>Screen size of the four control buttons along the bottom.</summary>
-    private static readonly Vector2 ControlSize = new(118, 96);
-
     static partial void BuildPlayer(World w)
     {
         if (Layers.ByName(PlayerController.SquashLayer) < 0) Layers.Name(SquashLayerNumber, PlayerController.SquashLayer);
+        var cam = w.FindEvenHidden("Main Camera");
+        if (cam != null && cam.GetComponent<CameraShake>() is null) cam.AddComponent<CameraShake>();
 
         var player = w.CreateObject("Player");
         player.Tag = "Player";
@@ -86,7 +85,6 @@ public static partial class GamePlayScene
         pc.bulletPrefab5 = Shot("MidasGun", "GoldenGun", new Look(Shape.Coin, new Vector2(0.45f), new Rgba(1f, 0.8f, 0.1f), Rgba.Black, 0.05f, "$"), 0.22f);
         pc.bulletPrefab6 = Shot("MegaTroxBullet", "MegaGun", new Look(Shape.Capsule, new Vector2(0.42f, 0.75f), new Rgba(0.6f, 0.3f, 0.85f), Rgba.Black, 0.05f, "MEGA"), 0.3f);
 
-        BuildControls(w, pc);
         BuildHearts(w);
     }
 
@@ -135,36 +133,39 @@ public static partial class GamePlayScene
 
     private static SceneObject FindOrMake(World w, string name, Func<SceneObject> make) => w.FindEvenHidden(name) ?? make();
 
-    private static void BuildControls(World w, PlayerController pc)
+    /// <summary>The run's controls along the bottom of the screen: the move buttons (Left/A, Right/D
+    /// held) and the two fire buttons (Space, Up/W), whose press fires, stomps or pauses the walk.</summary>
+    private static void WireControls(World w, PlayerController pc)
     {
-        var canvas = FindOrMake(w, "GameCanvas", () => Engine.Build.Canvas(w, "GameCanvas", 10));
-        var controls = Engine.Build.Rect(canvas, "PlayerControls", new Vector2(0.5f, 1f), new Vector2(0, -64), new Vector2(Screen.Width, 110));
-        var left = Engine.Build.Button(controls, "MoveLeftButton", "<", new Vector2(0f, 0.5f), new Vector2(72, 0), ControlSize,
-            new Rgba(0.35f, 0.6f, 0.95f), 40, true, Key.Left, Key.A);
-        var right = Engine.Build.Button(controls, "MoveRightButton", ">", new Vector2(0f, 0.5f), new Vector2(200, 0), ControlSize,
-            new Rgba(0.35f, 0.6f, 0.95f), 40, true, Key.Right, Key.D);
-        var stomp = Engine.Build.Button(controls, "StompButton", "STOMP", new Vector2(1f, 0.5f), new Vector2(-200, 0), ControlSize,
-            new Rgba(0.95f, 0.55f, 0.3f), 24, true, Key.S, Key.Down);
-        var shoot = Engine.Build.Button(controls, "ShootButton", "FIRE", new Vector2(1f, 0.5f), new Vector2(-72, 0), ControlSize,
-            new Rgba(0.95f, 0.3f, 0.3f), 28, true, Key.Space);
-
-        left.Pressed += pc.MoveLeft;
-        left.Released += pc.LetDownLeft;
-        right.Pressed += pc.MoveRight;
-        right.Released += pc.LetDownRight;
-        foreach (var b in new[] { shoot, stomp })
+        var left = w.FindEvenHidden("leftButton")?.GetComponent<UiButton>();
+        var right = w.FindEvenHidden("rightButton")?.GetComponent<UiButton>();
+        var fire1 = w.FindEvenHidden("shootingButton1")?.GetComponent<UiButton>();
+        var fire2 = w.FindEvenHidden("shootingButton2")?.GetComponent<UiButton>();
+        if (left != null)
         {
+            left.Pressed += pc.MoveLeft;
+            left.Released += pc.LetDownLeft;
+        }
+        if (right != null)
+        {
+            right.Pressed += pc.MoveRight;
+            right.Released += pc.LetDownRight;
+        }
+        foreach (var b in new[] { fire1, fire2 })
+        {
+            if (b is null) continue;
             b.Pressed += pc.buttonShoot;
             b.Pressed += pc.Fire;
             b.Pressed += pc.StopMoveShoot;
         }
         pc.moveLeftButton = left;
         pc.moveRightButton = right;
-        pc.moveButton1 = left.Object;
-        pc.moveButton2 = right.Object;
-        pc.shootButton = shoot.Object;
-        pc.shootButton1 = shoot;
-        pc.shootButton2 = stomp;
+        pc.moveButton1 = left?.Object;
+        pc.moveButton2 = right?.Object;
+        pc.shootButton = w.FindEvenHidden("shootButton");
+        pc.shootButton1 = fire1;
+        pc.shootButton2 = fire2;
+        w.FindEvenHidden("PlayButton")?.GetComponent<UiButton>()?.AddListener(pc.GamePlay);
     }
 
     // ---- hearts --------------------------------------------------------------------------------------
@@ -177,7 +178,7 @@ public static partial class GamePlayScene
         var controller = FindOrMake(w, "GameController", () => w.CreateObject("GameController"));
         var ph = controller.AddComponent<PlayerHealth>();
 
-        var hearts = Engine.Build.Rect(canvas, "Hearts", new Vector2(1f, 0f), new Vector2(-92, 132), new Vector2(156, 48));
+        var hearts = Engine.Build.Rect(canvas, "Hearts", Vector2.Zero, new Vector2(92, 24), new Vector2(156, 40));
         // three empty slots behind everything
         ph.heart1outline = HeartRow(hearts, "heart1outline", 3, null);
         ph.heart2outline = HeartRow(hearts, "heart2outline", 3, null);
@@ -190,7 +191,7 @@ public static partial class GamePlayScene
         ph.SingleheartImg = HeartRow(hearts, "SingleheartImg", 3, HeartRed);
         ph.TwoheartImg = HeartRow(hearts, "TwoheartImg", 2, HeartRed);
         ph.ThreeheartImg = HeartRow(hearts, "ThreeheartImg", 1, HeartRed);
-        var beat = Engine.Build.Rect(hearts, "Heartimg", new Vector2(0f, 0.5f), new Vector2(-26, 0), new Vector2(26, 26));
+        var beat = Engine.Build.Rect(hearts, "Heartimg", new Vector2(0f, 0.5f), new Vector2(SlotX(3) - 8, 0), new Vector2(22, 22));
         beat.AddComponent<UiImage>(i => { i.Shape = Shape.Heart; i.Color = new Rgba(1f, 0.55f, 0.65f); i.RaycastTarget = false; });
         ph.Heartimg = beat;
         ph.heartAnim = beat.AddComponent<Animator>();
@@ -200,12 +201,26 @@ public static partial class GamePlayScene
         ph.HealthCanvas = flash;
     }
 
+    /// <summary>The run's seven heart images are the hearts' own displays: the run switches them off
+    /// before the run and while paused, and each display's hearts follow its switch.</summary>
+    private static void WireHeartImages(World w, GameManager gm, PlayerHealth ph)
+    {
+        for (var k = 1; k <= 7; k++)
+            w.FindEvenHidden("heartsImage" + (k == 1 ? "" : k.ToString(System.Globalization.CultureInfo.InvariantCulture)))?.SetActive(false);
+        UiImage? Img(SceneObject? o) => o?.GetComponent<UiImage>();
+        (gm.heartsImage, gm.heartsImage2, gm.heartsImage3, gm.heartsImage4, gm.heartsImage5, gm.heartsImage6, gm.heartsImage7) =
+            (Img(ph.SingleheartImg), Img(ph.TwoheartImg), Img(ph.ThreeheartImg), Img(ph.heart1outline), Img(ph.heart2outline),
+             Img(ph.heart3outline), Img(ph.Heartimg));
+    }
+
     private static float SlotX(int slot) => 26 + slot * 52;
 
     private static SceneObject HeartRow(SceneObject parent, string name, int count, Rgba? fill)
     {
         var row = Engine.Build.Rect(parent, name, Vector2.Zero, Vector2.Zero, Vector2.Zero);
         row.GetComponent<UiRect>()!.Fill();
+        row.AddComponent<UiImage>(i => { i.Color = Rgba.Clear; i.Outline = null; i.RaycastTarget = false; });
+        row.AddComponent<HeartRow>();
         for (var i = 0; i < count; i++)
         {
             var h = Engine.Build.Rect(row, "Heart", new Vector2(0f, 0.5f), new Vector2(SlotX(i), 0), new Vector2(40, 38));
@@ -254,11 +269,13 @@ public static partial class GamePlayScene
         var lz = player.GetComponent<LockZposition>();
         if (lz != null) lz.GM = gm;
 
+        WireControls(w, pc);
         if (ph != null)
         {
             ph.gm = gm;
             ph.GameControl = controller;
             ph.pC = pc;
+            if (gm != null) WireHeartImages(w, gm, ph);
         }
     }
 }
