@@ -183,6 +183,23 @@ public class ShotScoringTests
     }
 
     [Fact]
+    public void The_first_scored_hit_is_remembered_for_the_whole_process()
+    {
+        using var run = PlayerRun.Open(startRun: false);
+        run.Equip(Guns.Chicken);
+        Assert.False(PlayerBulletScript.hasBeenShot);
+        run.ShotAt(run.Pc.bulletPrefab3!, new Vector2(0, -2));
+        run.Host.Step(2);
+        Assert.False(PlayerBulletScript.hasBeenShot); // a shot that touched nothing
+        run.Thief("Enemy 2", new Vector2(0, -2));
+        run.ShotAt(run.Pc.bulletPrefab3!, new Vector2(0, -2));
+        run.Host.Step(2);
+        Assert.True(PlayerBulletScript.hasBeenShot);
+        run.Load(startRun: false);
+        Assert.True(PlayerBulletScript.hasBeenShot);
+    }
+
+    [Fact]
     public void Ten_kill_credits_add_up()
     {
         using var run = PlayerRun.Open(startRun: false);
