@@ -54,6 +54,33 @@ public class PlayerHeartTests
     }
 
     [Fact]
+    public void Losing_the_last_heart_ends_the_run_and_the_second_life_resumes_it_with_the_same_gun()
+    {
+        using var run = PlayerRun.Open(prepare: Hearts(1));
+        run.Equip(Guns.Mega);
+        run.Pc.Fire();
+        Assert.Equal("gun6", run.Pc.gunSkin);
+        run.Health.Damage(1);
+        run.Host.Step(3);
+        Assert.True(run.Gm.DIED);
+        Assert.True(run.Host.Log.Contains("Death by no hearts"));
+        Assert.False(run.Pc.controlPlayer);
+        Assert.True(run.Pc.reset);
+        Assert.Equal(1, run.W.Settings.GetInt(PlayerHealth.KeyLives));
+
+        Guns.EquipOnly(run.Shop, Guns.Original);
+        run.Gm.ContinueGameReward();
+        run.Host.StepSeconds(0.3f);
+        Assert.Equal(1, run.Health.curHealth);
+        Assert.True(run.Pc.controlPlayer);
+        Assert.False(run.Pc.reset);
+        Assert.Equal(Guns.Mega, Guns.Equipped(run.Shop));
+        run.Health.Damage(1);
+        run.Host.Step(3);
+        Assert.True(run.Gm.DIED); // the death call is armed again
+    }
+
+    [Fact]
     public void An_enemy_bullet_marks_the_hit_and_turns_the_player_red()
     {
         using var run = PlayerRun.Open(prepare: Hearts(3));
