@@ -1,4 +1,3 @@
-using System.Globalization;
 using BankGuard.Engine;
 using BankGuard.Game;
 
@@ -6,20 +5,90 @@ namespace BankGuard.Desktop;
 
 public static class Program
 {
+    private static bool _logging;
+
+    /// <summary>Exit codes: 0 done, 1 failed while running, 2 bad arguments, 3 no display.</summary>
     public static int Main(string[] args)
     {
-        var frames = 120;
-        string? dataDir = null;
-        for (var i = 0; i < args.Length; i++)
+        var options = Options.Parse(args, out var error);
+        if (options is null)
         {
-            if (args[i] == "--frames" && i + 1 < args.Length) frames = int.Parse(args[++i], CultureInfo.InvariantCulture);
-            else if (args[i] == "--data-dir" && i + 1 < args.Length) dataDir = args[++i];
+            Console.Error.WriteLine($"BankGuard: {error}");
+            Console.Error.WriteLine("Run with --help to see the options.");
+            return 2;
         }
-        Log.AddSink(Log.Console);
-        using var host = new HeadlessHost(dataDir ?? Settings.DefaultFolder(), 1, GameSetup.Register, throwOnError: false, logLevel: LogLevel.Warning);
-        host.Load(GameSetup.StartScreen);
-        host.Step(frames);
-        host.Quit();
-        return 0;
+        if (options.Help)
+        {
+            Console.WriteLine(Options.Usage);
+            return 0;
+        }
+        Log.Threshold = options.Verbose ? LogLevel.Info : LogLevel.Warning;
+        if (!_logging) Log.AddSink(Log.Console);
+        _logging = true;
+        if (!options.Headless && !WindowHost.HasDisplay())
+        {
+            Console.Error.WriteLine("BankGuard: no display found (neither DISPLAY nor WAYLAND_DISPLAY is set); the window needs one.");
+            Console.Error.WriteLine("Run with --headless to run the game without a window.");
+            return 3;
+        }
+
+        var dataDir = options.DataDir ?? Settings.DefaultFolder();
+        try { Directory.CreateDirectory(dataDir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"BankGuard: the data folder \"{dataDir}\" cannot be used: {e.Message}");
+            return 2;
+        }
+
+        try
+        {
+            return options.Headless ? RunHeadless(options, dataDir) : RunWindow(options, dataDir);
+        }
+        catch (SceneNotFound e)
+        {
+            Console.Error.WriteLine($"BankGuard: {e.Message}");
+            return 2;
+        }
     }
+
+    private static int RunWindow(Options o, string dataDir)
+    {
+        var world = new World(Settings.Open(dataDir), o.Seed) { ThrowOnError = false };
+        GameSetup.Register(world);
+        Start(world, o);
+        var code = new WindowHost(world).Run(o.Frames, o.Screenshot, o.Verbose);
+        return code == 0 && world.Errors.Count > 0 ? 1 : code;
+    }
+
+    /// <summary>The same frame loop without a window: fixed 1/60 s frames, as fast as they go when a
+    /// frame count is given, in real time otherwise (until Ctrl+C).</summary>
+    private static int RunHeadless(Options o, string dataDir)
+    {
+        using var host = new HeadlessHost(dataDir, o.Seed, GameSetup.Register, throwOnError: false, logLevel: Log.Threshold);
+        Start(host.World, o);
+        var stop = false;
+        Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop = true; };
+        var audio = new Audio.SilentAudio();
+        var pacer = o.Frames is null ? new FramePacer(60) : null;
+        for (var frame = 0; !stop && (o.Frames is not { } n || frame < n); frame++)
+        {
+            host.Step();
+            audio.Update(host.World);
+            pacer?.Wait();
+        }
+        host.World.SetBackground(true);
+        host.Quit();
+        return host.World.Errors.Count == 0 ? 0 : 1;
+    }
+
+    private static void Start(World world, Options o)
+    {
+        if (world.Scenes.IndexOf(o.Scene) < 0)
+        {
+            throw new SceneNotFound($"no scene named \"{o.Scene}\" (scenes: {GameSetup.StartScreen}, {GameSetup.GamePlay})");
+        }
+        world.Scenes.LoadNow(o.Scene);
+    }
+
+    private sealed class SceneNotFound(string message) : Exception(message);
 }

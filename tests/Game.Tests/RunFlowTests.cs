@@ -3,40 +3,285 @@ using BankGuard.Game;
 
 namespace BankGuard.Game.Tests;
 
+/// <summary>The run in the play scene: start, both deaths with the timed game-over sequence, the
+/// second life, pause, the 45-second drop.</summary>
 [Collection("game")]
 public class RunFlowTests
 {
-    static HeadlessHost PlayScene(string? folder = null)
+    internal static HeadlessHost PlayScene(string? folder = null, Action<Settings>? store = null)
     {
         var host = new HeadlessHost(folder, setup: GameSetup.Register);
+        store?.Invoke(host.World.Settings);
         host.Load(GameSetup.GamePlay);
         host.Step(2);
         return host;
     }
 
-    static GameManager Gm(HeadlessHost h) => h.World.FindEvenHidden("GameCanvas")!.GetComponent<GameManager>()!;
-    static GameController Gc(HeadlessHost h) => h.World.FindEvenHidden("GameController")!.GetComponent<GameController>()!;
+    internal static GameManager Gm(HeadlessHost h) => h.World.FindEvenHidden("GameCanvas")!.GetComponent<GameManager>()!;
+    internal static GameController Gc(HeadlessHost h) => h.World.FindEvenHidden("GameController")!.GetComponent<GameController>()!;
+    internal static ShopManager Sm(HeadlessHost h) => h.World.FindEvenHidden("GameCanvas")!.GetComponent<ShopManager>()!;
+    static bool Shown(HeadlessHost h, string name) => h.World.FindEvenHidden(name)!.ActiveInHierarchy;
 
-    static void Play(HeadlessHost h)
+    internal static void Play(HeadlessHost h)
     {
         h.World.FindEvenHidden("PlayButton")!.GetComponent<UiButton>()!.Click();
         h.Step();
     }
 
     [Fact]
-    public void Play_starts_the_run_and_an_empty_bank_plays_the_game_over_sequence()
+    public void A_new_scene_waits_for_play_then_play_starts_the_run()
     {
         using var h = PlayScene();
         var gm = Gm(h);
-        Assert.False(gm.playG);
+        Assert.False(gm.playG || gm.gamePlay || gm.canPlayG || gm.DIED);
+        Assert.True(Shown(h, "Inventory") && Shown(h, "homeButtonObj"));
+        Assert.False(Shown(h, "pauseB") || Shown(h, "WaveSpawner"));
+        Assert.All(gm.HeartImages(), i => Assert.False(i!.Enabled));
+        h.StepSeconds(1.1f);
+        Assert.All(gm.Items(), i => Assert.False(i!.ActiveSelf));
+
         Play(h);
-        Assert.True(gm.playG && gm.gamePlay && gm.canPlayG && gm.Usermove && gm.startCountUp);
+
+        Assert.True(gm.gamePlay && gm.playG && gm.canPlayG && gm.playGameFakeMon && gm.playgameAlienMove);
+        Assert.False(gm.playGameAlien);
+        Assert.True(gm.Usermove && gm.startCountUp);
+        Assert.True(Shown(h, "pauseB") && Shown(h, "WaveSpawner") && Shown(h, "leftButton"));
+        Assert.False(Shown(h, "homeButtonObj") || Shown(h, "startPanel"));
+        Assert.All(gm.HeartImages(), i => Assert.True(i!.Enabled));
+        Assert.True(Gc(h).isGameTrue && Gc(h).gamePlay);
+    }
+
+    [Fact]
+    public void Before_play_an_empty_bank_ends_nothing()
+    {
+        using var h = PlayScene();
+        GameController.Coin = 0;
+        h.Step(10);
+        Assert.False(Gm(h).DIED);
+    }
+
+    [Theory]
+    [InlineData(true, "Death by no coins")]
+    [InlineData(false, "Death by no hearts")]
+    public void Either_death_plays_the_timed_game_over_sequence(bool byCoins, string logLine)
+    {
+        using var h = PlayScene();
+        var gm = Gm(h);
+        Play(h);
+        h.StepSeconds(3f);
+        if (byCoins) GameController.Coin = -3;
+        else gm.Die();
+        h.Step();
+
+        Assert.True(h.Log.Contains(logLine));
+        Assert.True(gm.DIED && gm.deathIsTrue && gm.turnPowerItemsOFF && gm.playGameAlien);
+        Assert.False(gm.playG);
+        Assert.True(Gc(h).pDeath);
+        Assert.Equal(byCoins, gm.deathBCO);
+        Assert.Equal(!byCoins, gm.deathBHO);
+        Assert.True(gm.gamePlay && gm.canPlayG);
+        Assert.Equal("00:00:03", gm.timerFormatted!.Text);
+        Assert.True(Shown(h, "GameOverStamp") && Shown(h, "StampSFX1"));
+        Assert.All(gm.HeartImages(), i => Assert.False(i!.Enabled));
+
+        h.StepSeconds(1.1f);
+        Assert.False(Shown(h, "GameOverPanel"));
+        h.StepSeconds(0.15f);
+        Assert.True(Shown(h, "GameOverPanel"));
+        Assert.True(gm.gamePlay);
+        h.StepSeconds(0.8f);
+        Assert.False(gm.gamePlay || gm.canPlayG || gm.playGameFakeMon || gm.playgameAlienMove);
+        Assert.True(Shown(h, "replayButtonObj"));
+        Assert.True(h.Log.Contains("PLAYER HAS DIED!!!"));
+        Assert.False(gm.overActive);
+        h.StepSeconds(0.2f);
+        Assert.True(gm.overActive);
+        Assert.False(Shown(h, "GameOverStamp"));
+        Assert.True(Shown(h, "EnemyGrave"));
+        Assert.Equal(1, h.Log.Count(logLine));
+    }
+
+    [Fact]
+    public void The_second_life_puts_five_coins_back_and_resumes_in_timed_steps()
+    {
+        using var h = PlayScene();
+        var gm = Gm(h);
+        Play(h);
+        GameController.Coin = 0;
+        h.StepSeconds(2.3f);
+        h.StepSeconds(0.6f);
+        Assert.True(Shown(h, "Heartobj"));
+
+        h.World.FindEvenHidden("Heartobj")!.GetComponent<UiButton>()!.Click();
+
+        Assert.Equal(5, GameController.Coin);
+        Assert.True(gm.playG && gm.gamePlay && gm.continueGame && gm.dieOnce && GameManager.continueGb);
+        Assert.False(gm.DIED || gm.deathIsTrue || gm.deathBCO);
+        Assert.False(Shown(h, "GameOverPanel") || Shown(h, "Heartobj"));
+        Assert.False(gm.playerCollider!.Enabled);
+        Assert.False(gm.canPlayG);
+        Assert.True(gm.turnPowerItemsOFF && gm.overActive);
+
+        h.StepSeconds(0.25f);
+        Assert.True(gm.canPlayG && gm.playGameFakeMon);
+        Assert.False(GameManager.continueGb || gm.dieOnce);
+        Assert.False(Gc(h).pDeath);
+        h.StepSeconds(1.2f);
+        Assert.True(gm.playerCollider.Enabled);
+
+        // the bank can end the run again after a continue
         GameController.Coin = 0;
         h.Step();
         Assert.True(gm.DIED);
-        Assert.True(h.Log.Contains("Death by no coins"));
-        h.StepSeconds(2.3f);
-        Assert.True(gm.overActive);
-        Assert.False(gm.gamePlay);
+        Assert.Equal(2, h.Log.Count("Death by no coins"));
     }
+
+    [Fact]
+    public void After_a_double_death_and_a_continue_the_older_sequence_leaves_the_resumed_run_alone()
+    {
+        using var h = PlayScene();
+        var gm = Gm(h);
+        Play(h);
+        gm.Die();
+        h.StepSeconds(1f);
+        GameController.Coin = 0;   // the bank empties too: a second sequence starts 1 s after the first
+        h.Step();
+        Assert.True(gm.deathBHO && gm.deathBCO);
+        Assert.Equal(1, h.Log.Count("Death by no coins"));
+        h.StepSeconds(1.5f);       // the first sequence is complete, the second is half way
+        Assert.True(gm.overActive);
+
+        gm.ContinueGameReward();
+        h.StepSeconds(2f);         // the second sequence's steps at 1.2, 2.0 and 2.2 s are due in this time
+
+        Assert.True(gm.gamePlay && gm.playG && gm.canPlayG);
+        Assert.False(gm.DIED);
+        Assert.False(Shown(h, "GameOverPanel"));
+        Assert.False(Shown(h, "GameOverStamp"));
+    }
+
+    [Fact]
+    public void Pause_freezes_the_game_and_resume_brings_everything_back()
+    {
+        using var h = PlayScene();
+        var gm = Gm(h);
+        Play(h);
+        h.PressKey(Key.Escape);
+
+        Assert.True(gm.pause && gm.playGameAlien);
+        Assert.Equal(0f, h.World.Time.Scale);
+        Assert.True(Shown(h, "pausePanel"));
+        Assert.False(gm.playerRend!.Enabled || gm.playerAnim!.Enabled);
+        Assert.False(gm.safeKeyButton!.Interactable);
+        Assert.All(gm.HeartImages(), i => Assert.False(i!.Enabled));
+        Assert.False(gm.leftButtonImg!.Enabled || gm.shootButtonImg2!.Enabled);
+        var before = gm.survialTime;
+        h.Step(30);
+        Assert.Equal(before, gm.survialTime);
+
+        h.World.FindEvenHidden("ResumeButton")!.GetComponent<UiButton>()!.Click();
+
+        Assert.False(gm.pause || gm.playGameAlien);
+        Assert.Equal(1f, h.World.Time.Scale);
+        Assert.False(Shown(h, "pausePanel"));
+        Assert.True(gm.playerRend.Enabled && gm.playerAnim!.Enabled && gm.safeKeyButton.Interactable);
+        Assert.All(gm.HeartImages(), i => Assert.True(i!.Enabled));
+        Assert.True(gm.leftButtonImg.Enabled && gm.rightButtonImg!.Enabled && gm.shootButtonImg!.Enabled && gm.shootButtonImg2.Enabled);
+    }
+
+    [Theory]
+    [InlineData("PauseReplay", GameSetup.GamePlay)]
+    [InlineData("PauseHome", GameSetup.StartScreen)]
+    public void Leaving_a_paused_game_lets_the_clock_run_again(string button, string scene)
+    {
+        using var h = PlayScene();
+        Play(h);
+        Gm(h).PauseGame();
+        h.Step();
+        h.World.FindEvenHidden(button)!.GetComponent<UiButton>()!.Click();
+        h.Step(3);
+        Assert.Equal(scene, h.World.Scenes.ActiveName);
+        Assert.Equal(1f, h.World.Time.Scale);
+    }
+
+    [Fact]
+    public void The_45_second_drop_comes_only_while_an_item_lies_on_the_floor()
+    {
+        using var h = PlayScene();
+        var slot = h.World.FindEvenHidden("Aera Floor")!.GetComponent<SlotController>()!;
+        Play(h);
+        h.StepSeconds(46f);
+        Assert.Null(h.World.Find("rivoTrox(Clone)"));
+        Assert.True(h.Log.Contains("Not spawning in Coletrox"));
+
+        slot.itemPlaced = true;    // the next call is due 45 s after the scene's first frame, at 90 s
+        h.StepSeconds(43.5f);
+        Assert.Null(h.World.Find("rivoTrox(Clone)"));
+        h.StepSeconds(1f);
+        var drop = h.World.Find("rivoTrox(Clone)");
+        Assert.NotNull(drop);
+        Assert.Equal("RivoTrox", drop!.Tag);
+        var spots = Enumerable.Range(1, 4).Select(k => h.World.Find("spawnArea" + k)!.Transform.Position).ToList();
+        Assert.Contains(drop.Transform.Position, spots);
+        Assert.Single(h.World.Objects, o => o.Name == "rivoTrox(Clone)");
+    }
+
+    [Fact]
+    public void No_drop_while_the_run_is_not_live()
+    {
+        using var h = PlayScene();
+        h.World.FindEvenHidden("Aera Floor")!.GetComponent<SlotController>()!.itemPlaced = true;
+        h.StepSeconds(46f);
+        Assert.Null(h.World.Find("rivoTrox(Clone)"));
+    }
+
+    [Fact]
+    public void Placement_mode_switches_dragging_and_keeps_its_flag_across_scene_loads()
+    {
+        using var h = PlayScene();
+        var gm = Gm(h);
+        Assert.False(GameManager.canNotDrag);
+        gm.activeInventory();
+        Assert.True(Shown(h, "TouchManager"));
+        Assert.False(Shown(h, "inventPanel"));
+        gm.deactiveInventory();
+        Assert.True(GameManager.canNotDrag);
+        Assert.False(Shown(h, "TouchManager"));
+        h.StepSeconds(0.5f);
+        Assert.True(Shown(h, "inventPanel"));
+
+        h.World.Scenes.LoadNow(GameSetup.GamePlay);
+        h.Step(2);
+        Assert.True(GameManager.canNotDrag);
+    }
+
+    [Fact]
+    public void The_reward_panel_opens_once_at_the_first_kill_and_closes_for_good_after_the_payout()
+    {
+        using var h = PlayScene();
+        Play(h);
+        GameController.NoKillsascene = 1;
+        h.Step();
+        Assert.False(Shown(h, "RewardPanel"));
+        GameController.NoKillsascene = 2;
+        GameController.amountKillText = 5;
+        GameController.Fcurrency = 5;
+        h.Step();
+        Assert.True(h.World.FindEvenHidden("RewardPanel")!.ActiveSelf);
+
+        var pay = h.World.FindEvenHidden("RewardSystemCoin")!.GetComponent<RewardScriptCoinSytem>()!;
+        pay.DoubleRewaredPoints();
+        pay.DoubleRewaredPoints(); // a second press within 0.5 s pays nothing
+        h.Step();
+        Assert.Equal(10, GameController.amountKillText);
+        Assert.Equal(15, GameController.Fcurrency);
+        Assert.False(h.World.FindEvenHidden("RewardPanel")!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0f, "00:00:00")]
+    [InlineData(59.9f, "00:00:59")]
+    [InlineData(3725f, "01:02:05")]
+    public void Survival_time_reads_hours_minutes_seconds(float seconds, string text) =>
+        Assert.Equal(text, GameManager.FormatSurvival(seconds));
 }

@@ -26,6 +26,19 @@ public readonly record struct Rgba(float R, float G, float B, float A = 1f)
     }
 
     public Rgba Multiply(Rgba o) => new(R * o.R, G * o.G, B * o.B, A * o.A);
+
+    /// <summary>Applies a tint: a channel up to 1 scales the colour down, a channel above 1 moves it
+    /// towards white (2 is full white); the result is always within 0..1.</summary>
+    public Rgba Tint(Rgba t)
+    {
+        static float Ch(float c, float k)
+        {
+            c = float.IsNaN(c) ? 0 : Math.Clamp(c, 0f, 1f);
+            if (float.IsNaN(k) || k <= 0) return 0;
+            return k <= 1 ? c * k : c + (1 - c) * Math.Min(k - 1, 1f);
+        }
+        return new Rgba(Ch(R, t.R), Ch(G, t.G), Ch(B, t.B), Ch(A, Math.Min(t.A, 1f)));
+    }
 }
 
 /// <summary>Small float helpers in the shape the game's arithmetic expects.</summary>

@@ -91,9 +91,11 @@ internal sealed class ObjectIndex
         return null;
     }
 
-    public List<T> FindComponents<T>(bool includeInactive) where T : class
+    public List<T> FindComponents<T>(bool includeInactive) where T : class => FindComponents(new List<T>(), includeInactive);
+
+    public List<T> FindComponents<T>(List<T> result, bool includeInactive) where T : class
     {
-        var result = new List<T>();
+        result.Clear();
         if (_byType.TryGetValue(typeof(T), out var list))
             foreach (var c in list)
                 if (!c.IsDestroyed && (includeInactive || c.Object.ActiveInHierarchy) && c is T t) result.Add(t);

@@ -297,25 +297,20 @@ public sealed class Physics2D
         public Vector2 Min, Max;
     }
 
-    private struct ByMinX : IComparer<Proxy>
+    // cached delegates: sorting with them allocates nothing (a struct comparer would be boxed)
+    private static readonly Comparison<Proxy> ByMinX = static (x, y) =>
     {
-        public readonly int Compare(Proxy x, Proxy y)
-        {
-            var k = x.Min.X.CompareTo(y.Min.X);
-            return k != 0 ? k : x.C.PhysicsId.CompareTo(y.C.PhysicsId);
-        }
-    }
+        var k = x.Min.X.CompareTo(y.Min.X);
+        return k != 0 ? k : x.C.PhysicsId.CompareTo(y.C.PhysicsId);
+    };
 
-    private struct EventOrder : IComparer<(Collider2D A, Collider2D B, int Kind)>
+    private static readonly Comparison<(Collider2D A, Collider2D B, int Kind)> EventOrder = static (x, y) =>
     {
-        public readonly int Compare((Collider2D A, Collider2D B, int Kind) x, (Collider2D A, Collider2D B, int Kind) y)
-        {
-            var k = x.Kind.CompareTo(y.Kind);
-            if (k != 0) return k;
-            k = x.A.PhysicsId.CompareTo(y.A.PhysicsId);
-            return k != 0 ? k : x.B.PhysicsId.CompareTo(y.B.PhysicsId);
-        }
-    }
+        var k = x.Kind.CompareTo(y.Kind);
+        if (k != 0) return k;
+        k = x.A.PhysicsId.CompareTo(y.A.PhysicsId);
+        return k != 0 ? k : x.B.PhysicsId.CompareTo(y.B.PhysicsId);
+    };
 
     private Proxy[] _proxies = new Proxy[64];
 
@@ -334,7 +329,7 @@ public sealed class Physics2D
         }
         // sweep along x over the bounding boxes
         var live = _proxies.AsSpan(0, n);
-        live.Sort(default(ByMinX));
+        live.Sort(ByMinX);
         _next.Clear();
         for (var i = 0; i < n; i++)
         {
@@ -358,7 +353,7 @@ public sealed class Physics2D
         _events.Clear();
         foreach (var p in _next) _events.Add((p.Item1, p.Item2, _contacts.Contains(p) ? 1 : 0));
         foreach (var p in _contacts) if (!_next.Contains(p)) _events.Add((p.Item1, p.Item2, 2));
-        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_events).Sort(default(EventOrder));
+        _events.Sort(EventOrder);
         (_contacts, _next) = (_next, _contacts);
     }
 

@@ -278,6 +278,8 @@ public sealed class World
     public List<SceneObject> FindAllWithTag(string tag) => Index.FindAllByTag(tag);
     public T? FindComponent<T>(bool includeHidden = false) where T : class => Index.FindComponent<T>(includeHidden);
     public List<T> FindComponents<T>(bool includeHidden = false) where T : class => Index.FindComponents<T>(includeHidden);
+    /// <summary>Like <see cref="FindComponents{T}(bool)"/>, filling a list the caller keeps (cleared first), for every-frame use.</summary>
+    public List<T> FindComponents<T>(List<T> into, bool includeHidden = false) where T : class => Index.FindComponents(into, includeHidden);
 
     // ---- the frame ------------------------------------------------------------------------------
 

@@ -43,7 +43,13 @@ public sealed class SettingsLocalization : ILocalization, IPlatformService
         if (platform.World != null) platform.World.Scenes.Loaded += _ => Show();
     }
 
-    public static bool IsLanguage(string? name) => name != null && AllLanguages.Contains(name, StringComparer.Ordinal);
+    public static bool IsLanguage(string? name)
+    {
+        if (name is null) return false;
+        // read every frame: a plain loop, no enumerator
+        for (var i = 0; i < AllLanguages.Count; i++) if (string.Equals(AllLanguages[i], name, StringComparison.Ordinal)) return true;
+        return false;
+    }
 
     public string Current
     {

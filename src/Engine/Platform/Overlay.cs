@@ -84,7 +84,8 @@ public sealed class Toasts : IPlatformService
         var world = _platform?.World;
         if (world is null) return;
         var now = world.Time.RealTimeExact;
-        if (_live.RemoveAll(t => t.Until <= now) > 0) _dirty = true;
+        for (var i = _live.Count - 1; i >= 0; i--)
+            if (_live[i].Until <= now) { _live.RemoveAt(i); _dirty = true; }
         if (!_dirty) return;
         _dirty = false;
         PlatformOverlay.Remove(world, ObjectName);

@@ -79,11 +79,15 @@ public abstract class PlatformBase : IPlatform
             if (s is IPlatformService ps) ps.Attach(this);
     }
 
+    // once a frame: walks the services one by one, so nothing is allocated
     private void FrameEnded()
     {
-        foreach (var s in Services)
+        Tick(Clock); Tick(Vibration); Tick(Localization); Tick(Adverts); Tick(Notifications); Tick(ScreenCapture);
+        Tick(Share); Tick(Clipboard); Tick(Links); Tick(Network); Tick(Web); Tick(Toasts);
+
+        static void Tick(object? s)
         {
-            if (s is not IPlatformService ps) continue;
+            if (s is not IPlatformService ps) return;
             try { ps.OnFrameEnded(); }
             catch (Exception e) { Log.Error($"Platform service {s.GetType().Name} failed: {e.Message}"); }
         }

@@ -81,15 +81,24 @@ public sealed class AnimatorController
 
 /// <summary>
 /// Plays an <see cref="AnimatorController"/>: parameters, the current state's clip time, its events
-/// (calling the object's methods by name) and transitions. Switched off, it freezes.
+/// (calling the object's methods by name) and transitions. Switched off (or on a hidden object)
+/// it freezes: no time passes, no event fires and no transition is taken.
 /// </summary>
 public sealed class Animator : Component
 {
+    /// <summary>The most event names <see cref="RaisedEvents"/> keeps (the oldest go first).</summary>
+    public const int MaxRaisedEvents = 256;
+
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
     private readonly HashSet<string> _triggers = new(StringComparer.Ordinal);
     private static readonly Dictionary<(Type, string), MethodInfo?> MethodCache = new();
+    private bool _entryEventsDue;
+    private bool _wrapped;
+    private int _entries;
+    private float _lastFired;
+    private bool _stoppedByEvent;
 
     public AnimatorController? Controller { get; set; }
     public float Speed { get; set; } = 1f;
@@ -98,8 +107,12 @@ public sealed class Animator : Component
     public float StateTime { get; private set; }
     public float NormalizedTime => Clip is null ? 0 : StateTime / Clip.Length;
     public AnimClip? Clip => Controller != null && Controller.States.TryGetValue(CurrentState, out var c) ? c : null;
-    /// <summary>Names of the events raised so far (tests read it).</summary>
+    /// <summary>Names of the events raised so far, oldest first (tests read it).</summary>
     public List<string> RaisedEvents { get; } = new();
+    /// <summary>Times the animator entered a state (a transition, <see cref="Play"/> or the start).</summary>
+    public int StateEntries => _entries;
+
+    public bool IsInState(string state) => CurrentState == state;
 
     protected internal override void OnCreated()
     {
@@ -116,7 +129,7 @@ public sealed class Animator : Component
     public void ResetTrigger(string name) => _triggers.Remove(name);
     public bool IsTriggerSet(string name) => _triggers.Contains(name);
 
-    /// <summary>Jumps to a state, its clip from the start.</summary>
+    /// <summary>Jumps to a state, its clip from the start (its events at time 0 fire at the next step).</summary>
     public void Play(string state)
     {
         if (Controller is null || !Controller.States.ContainsKey(state)) { Log.Debug($"Animator on {Name}: no state \"{state}\""); return; }
@@ -127,10 +140,11 @@ public sealed class Animator : Component
     {
         CurrentState = state;
         StateTime = 0;
+        _entries++;
+        _entryEventsDue = true;
+        _wrapped = false;
         var clip = Clip;
         if (clip?.Look != null && Object.GetComponent<SpriteRenderer>() is { } sr) sr.Look = clip.Look;
-        // events at time 0 fire on entry
-        if (clip != null) FireEvents(clip, -1f, 0f);
     }
 
     protected internal override void OnFrame() => Advance(Time.Delta * Speed);
@@ -142,16 +156,27 @@ public sealed class Animator : Component
         if (CurrentState.Length == 0) Enter(Controller.DefaultState);
         var clip = Clip;
         if (clip is null) return;
+        if (!(dt > 0)) dt = 0; // no time backwards, and not-a-number counts as none
+        var entry = _entries;
         var before = StateTime;
-        var after = before + dt;
+        if (_entryEventsDue)
+        {
+            _entryEventsDue = false;
+            before = -1f; // events at time 0 of a state just entered
+        }
+        var after = StateTime + dt;
+        _wrapped = false;
+        _stoppedByEvent = false;
         if (clip.Loop)
         {
             while (after >= clip.Length && dt > 0)
             {
                 FireEvents(clip, before, clip.Length);
-                if (CurrentState != clip.Name) return;
+                if (_entries != entry || IsDestroyed) return;
+                if (_stoppedByEvent) { StateTime = _lastFired; return; }
                 after -= clip.Length;
-                before = -1e-6f;
+                before = -1f;
+                _wrapped = true;
             }
             FireEvents(clip, before, after);
         }
@@ -160,10 +185,19 @@ public sealed class Animator : Component
             after = MathF.Min(after, clip.Length);
             if (after > before) FireEvents(clip, before, after);
         }
-        if (CurrentState != clip.Name) return; // an event changed the state
+        if (_entries != entry || IsDestroyed) return; // an event changed the state
+        if (_stoppedByEvent)
+        {
+            // an event switched the animator off: it stands at that event, the later ones still to come
+            StateTime = _lastFired;
+            return;
+        }
         StateTime = after;
         TakeTransitions(clip);
     }
+
+    /// <summary>The clip has played to its end: a one-shot clip stands at its end, a loop passed it this step.</summary>
+    private bool AtEnd(AnimClip clip) => clip.Loop ? _wrapped : StateTime >= clip.Length;
 
     private void TakeTransitions(AnimClip clip)
     {
@@ -171,10 +205,11 @@ public sealed class Animator : Component
         {
             if (t.From != null && t.From != CurrentState) continue;
             if (t.From == null && t.To == CurrentState) continue;
-            if (t.AtClipEnd && (clip.Loop ? StateTime < clip.Length * 0.999f && StateTime > 0 : StateTime < clip.Length)) continue;
+            if (t.AtClipEnd && !AtEnd(clip)) continue;
             var ok = true;
             foreach (var c in t.Conditions) if (!Holds(c)) { ok = false; break; }
             if (!ok) continue;
+            if (!Controller.States.ContainsKey(t.To)) { Log.Debug($"Animator on {Name}: no state \"{t.To}\""); continue; }
             foreach (var c in t.Conditions) if (c.Kind == CondKind.Trigger) _triggers.Remove(c.Parameter);
             Enter(t.To);
             return;
@@ -195,12 +230,16 @@ public sealed class Animator : Component
 
     private void FireEvents(AnimClip clip, float fromExclusive, float toInclusive)
     {
-        foreach (var (time, method) in clip.Events)
+        var entry = _entries;
+        foreach (var (time, method) in clip.Events.ToArray())
         {
             if (time <= fromExclusive || time > toInclusive) continue;
             RaisedEvents.Add(method);
+            if (RaisedEvents.Count > MaxRaisedEvents) RaisedEvents.RemoveAt(0);
+            _lastFired = time;
             Call(method);
-            if (IsDestroyed || CurrentState != clip.Name) return;
+            if (IsDestroyed || _entries != entry) return;
+            if (!IsActiveAndEnabled) { _stoppedByEvent = true; return; }
         }
     }
 
@@ -211,10 +250,14 @@ public sealed class Animator : Component
         {
             if (c.IsDestroyed || c == this) continue;
             var key = (c.GetType(), method);
-            if (!MethodCache.TryGetValue(key, out var m))
+            MethodInfo? m;
+            lock (MethodCache)
             {
-                m = c.GetType().GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
-                MethodCache[key] = m;
+                if (!MethodCache.TryGetValue(key, out m))
+                {
+                    m = c.GetType().GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+                    MethodCache[key] = m;
+                }
             }
             if (m is null) continue;
             World.Guard(c, x => m.Invoke(x, null));

@@ -14,6 +14,23 @@ public static class Build
         return o;
     }
 
+    /// <summary>A canvas drawn above the game and the scene's own canvases (loading screens, fades);
+    /// kept across scene loads when asked.</summary>
+    public static SceneObject OverlayCanvas(World w, string name, int sortOrder = 1000, bool keepAcrossLoads = false)
+    {
+        var o = Canvas(w, name, sortOrder);
+        o.KeepAcrossLoads = keepAcrossLoads;
+        return o;
+    }
+
+    /// <summary>A full-screen cover with an alpha on a canvas of its own above the game.</summary>
+    public static ScreenCover ScreenCover(World w, string name, Rgba? color = null, float alpha = 0f, int sortOrder = 2000)
+    {
+        var canvas = Canvas(w, name, sortOrder);
+        var o = Cover(canvas, "Cover", Rgba.Clear);
+        return o.AddComponent<ScreenCover>(c => { c.Color = color ?? Rgba.Black; c.Alpha = alpha; });
+    }
+
     /// <summary>A plain rectangle object under a UI parent. Anchor and offset are in screen terms
     /// of the parent (0,0 top-left .. 1,1 bottom-right; offset in pixels, y down).</summary>
     public static SceneObject Rect(SceneObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, bool active = true)

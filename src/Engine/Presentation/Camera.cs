@@ -10,6 +10,28 @@ public sealed class Camera : Component
     public Rgba Background { get; set; } = new(0.16f, 0.18f, 0.24f);
     /// <summary>Extra offset applied when drawing (shakes), not part of the object's position.</summary>
     public Vector2 ShakeOffset { get; set; }
+    /// <summary>Cameras draw in rising depth: a loading screen's second camera draws above the main one.</summary>
+    public int Depth { get; set; }
+    /// <summary>Fill the picture with <see cref="Background"/> before drawing (off for a camera drawn on top).</summary>
+    public bool ClearBackground { get; set; } = true;
+    /// <summary>Layers this camera draws (bit N for layer N; all by default).</summary>
+    public int CullingMask { get; set; } = -1;
+    /// <summary>Effects the picture passes through on its way to the screen, in order.</summary>
+    public List<Material> Effects { get; } = new();
+
+    /// <summary>The half-height under its usual name.</summary>
+    public float OrthographicSize { get => HalfHeight; set => HalfHeight = value; }
+
+    public bool DrawsLayer(int layer) => layer is >= 0 and < 32 && (CullingMask & (1 << layer)) != 0;
+
+    /// <summary>The cameras that draw now (on and active), in drawing order: depth, then creation.</summary>
+    public static List<Camera> Drawing(World w)
+    {
+        var list = w.FindComponents<Camera>();
+        list.RemoveAll(c => !c.IsActiveAndEnabled);
+        list.Sort((a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Order.CompareTo(b.Order));
+        return list;
+    }
 
     public float HalfWidth => HalfHeight * Aspect;
     public Vector2 Center => Transform.Position.XY();
@@ -19,7 +41,15 @@ public sealed class Camera : Component
     public float Bottom => Center.Y - HalfHeight;
 
     /// <summary>The scene's main camera: the first active camera on an object tagged "MainCamera", else any.</summary>
-    public static Camera? Main(World w) => w.FindWithTag("MainCamera")?.GetComponent<Camera>() ?? w.FindComponent<Camera>();
+    public static Camera? Main(World w)
+    {
+        if (w.FindWithTag("MainCamera")?.GetComponent<Camera>() is { } tagged && tagged.IsActiveAndEnabled) return tagged;
+        if (w.Find("Main Camera")?.GetComponent<Camera>() is { } named && named.IsActiveAndEnabled) return named;
+        Camera? best = null;
+        foreach (var c in w.FindComponents<Camera>())
+            if (c.IsActiveAndEnabled && (best is null || c.Depth < best.Depth)) best = c;
+        return best;
+    }
 
     public Vector2 WorldToScreen(Vector3 p)
     {
@@ -29,6 +59,7 @@ public sealed class Camera : Component
         return new Vector2(x * Screen.Width, y * Screen.Height);
     }
 
+    /// <summary>Screen point (pixels, top-left origin) to world; shakes are left out, so a touch lands where the game is.</summary>
     public Vector3 ScreenToWorld(Vector2 s)
     {
         var c = Center;
@@ -46,6 +77,9 @@ public sealed class Camera : Component
 
     /// <summary>Pixels per world unit.</summary>
     public float PixelsPerUnit => Screen.Height / (2 * HalfHeight);
+
+    /// <summary>The view as world rectangle corners.</summary>
+    public (Vector2 Min, Vector2 Max) ViewRect => (new Vector2(Left, Bottom), new Vector2(Right, Top));
 
     public bool Sees(Vector2 min, Vector2 max) => max.X >= Left && min.X <= Right && max.Y >= Bottom && min.Y <= Top;
 }

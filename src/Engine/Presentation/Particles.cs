@@ -32,6 +32,11 @@ public sealed class ParticleEmitter : Component
     public bool PlayOnStart { get; set; }
     public bool IsPlaying { get; private set; }
     public int SortingOrder { get; set; } = 10;
+    public int SortingLayer { get; set; }
+    /// <summary>Particles emitted at once by <see cref="Play"/>.</summary>
+    public int BurstOnPlay { get; set; }
+    /// <summary>Playing, or particles still alive.</summary>
+    public bool IsAlive => IsPlaying || _particles.Count > 0;
 
     /// <summary>The live particles; a host draws them, code may move them.</summary>
     public List<Particle> Particles => _particles;
@@ -39,14 +44,20 @@ public sealed class ParticleEmitter : Component
 
     protected internal override void OnFirstFrame() { if (PlayOnStart) Play(); }
 
-    public void Play() => IsPlaying = true;
+    public void Play()
+    {
+        IsPlaying = true;
+        if (BurstOnPlay > 0) Emit(BurstOnPlay);
+    }
     public void Stop() => IsPlaying = false;
     public void Clear() => _particles.Clear();
 
     /// <summary>Emits up to <paramref name="n"/> particles (never past <see cref="MaxParticles"/>).</summary>
     public void Emit(int n)
     {
+        if (n <= 0 || MaxParticles <= 0) return;
         var origin = Transform.Position.XY();
+        var lifetime = float.IsFinite(Lifetime) && Lifetime > 0 ? Lifetime : 0.0001f;
         for (var i = 0; i < n && _particles.Count < MaxParticles; i++)
         {
             var angle = Random.Range(-Spread / 2, Spread / 2);
@@ -57,7 +68,7 @@ public sealed class ParticleEmitter : Component
                 Velocity = dir * Speed * Random.Range(0.5f, 1f),
                 Color = Color,
                 Size = Size,
-                Lifetime = Lifetime,
+                Lifetime = lifetime,
             });
         }
     }

@@ -10,21 +10,40 @@ public sealed class SpriteRenderer : Component
     public Rgba Tint { get; set; } = Rgba.White;
     public bool FlipX { get; set; }
     public bool FlipY { get; set; }
+    /// <summary>An optional drawing effect (texture offsets, named floats).</summary>
+    public Material? Material { get; set; }
     public int SortingOrder { get; set; }
     /// <summary>Seen by the main camera at the end of the last frame.</summary>
     public bool IsVisible { get; internal set; }
     internal bool WasVisible;
 
+    /// <summary>Sprites sort by layer first, then by order.</summary>
+    public int SortingLayer { get; set; }
+
+    /// <summary>The world box around the drawn look: scaled, and widened to hold it when rotated.</summary>
     public (Vector2 Min, Vector2 Max) Bounds
     {
         get
         {
             var s = Transform.LossyScale;
             var half = new Vector2(MathF.Abs(Look.Size.X * s.X), MathF.Abs(Look.Size.Y * s.Y)) * 0.5f;
+            var rot = Transform.Rotation;
+            if (rot % 360f != 0f)
+            {
+                var r = rot * MathF2.Deg2Rad;
+                var cos = MathF.Abs(MathF.Cos(r));
+                var sin = MathF.Abs(MathF.Sin(r));
+                half = new Vector2(half.X * cos + half.Y * sin, half.X * sin + half.Y * cos);
+            }
             var c = Transform.Position.XY();
             return (c - half, c + half);
         }
     }
+
+    public Vector2 Size => Bounds.Max - Bounds.Min;
+
+    /// <summary>The colour to draw a look colour with under this renderer's tint.</summary>
+    public Rgba Tinted(Rgba color) => color.Tint(Tint);
 
     /// <summary>Drawn when on, its object active and it has a shape.</summary>
     public bool IsDrawn => IsActiveAndEnabled && Look.Shape != Shape.None;

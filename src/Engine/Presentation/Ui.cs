@@ -6,6 +6,9 @@ namespace BankGuard.Engine;
 public sealed class Canvas : Component
 {
     public int SortOrder { get; set; }
+    /// <summary>A canvas inside another one draws in its parent's order unless this is set; then
+    /// it sorts by its own <see cref="SortOrder"/> among the top canvases.</summary>
+    public bool OverrideSorting { get; set; }
 }
 
 /// <summary>A screen rectangle, anchored in its parent's rectangle (or the screen). Points have their origin top-left.</summary>
@@ -175,6 +178,7 @@ public sealed class UiInputField : Component
 
     internal void Type(string typed)
     {
+        if (!Interactable) return;
         var before = _text;
         Text = _text + typed;
         if (_text != before) Changed?.Invoke(_text);
@@ -182,7 +186,7 @@ public sealed class UiInputField : Component
 
     internal void Backspace()
     {
-        if (_text.Length == 0) return;
+        if (_text.Length == 0 || !Interactable) return;
         _text = _text[..^1];
         Changed?.Invoke(_text);
     }

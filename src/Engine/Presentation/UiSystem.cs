@@ -18,27 +18,46 @@ public sealed class UiSystem
     /// <summary>The focused text field, if any.</summary>
     public UiInputField? Focus { get; private set; }
 
+    /// <summary>Gives a text field the keyboard (null takes it away); a field that cannot take it is ignored.</summary>
+    public void SetFocus(UiInputField? field)
+    {
+        Focus = field is { Interactable: true, IsActiveAndEnabled: true } ? field : null;
+    }
+
     /// <summary>Every drawn UI element in draw order (back to front).</summary>
     public List<Component> DrawOrder()
     {
         var list = new List<Component>();
         var canvases = _world.FindComponents<Canvas>();
+        // top canvases and nested ones that sort on their own; other nested ones draw with their parent
+        canvases.RemoveAll(c => !c.IsActiveAndEnabled || (!c.OverrideSorting && c.Object.Transform.Parent?.Owner.GetComponentInParent<Canvas>() != null));
         canvases.Sort((a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Order.CompareTo(b.Order));
-        foreach (var c in canvases)
-            if (c.Object.Transform.Parent?.Owner.GetComponentInParent<Canvas>() is null) Collect(c.Object, list);
+        foreach (var c in canvases) Collect(c.Object, list, true);
         return list;
     }
 
-    private static void Collect(SceneObject o, List<Component> into)
+    private static void Collect(SceneObject o, List<Component> into, bool root)
     {
         if (!o.ActiveInHierarchy) return;
+        if (!root && o.GetComponent<Canvas>() is { } own && (own.OverrideSorting || !own.IsActiveAndEnabled)) return;
         foreach (var c in o.ComponentList)
             if (!c.IsDestroyed && c is UiGraphic or UiInputField && c.IsActiveAndEnabled) into.Add(c);
-        foreach (var ch in o.Transform.Children)
-        {
-            if (ch.Owner.GetComponent<Canvas>() != null) continue; // nested canvases sort on their own
-            Collect(ch.Owner, into);
-        }
+        foreach (var ch in o.Transform.Children) Collect(ch.Owner, into, false);
+    }
+
+    private static readonly Vector2[] ProbePoints = [new(0.5f, 0.5f), new(0.25f, 0.25f), new(0.75f, 0.25f), new(0.25f, 0.75f), new(0.75f, 0.75f)];
+
+    /// <summary>Whether a press on the button would reach it: on, pressable and not covered where
+    /// it shows (tried at its centre and four inner points).</summary>
+    public bool IsReachable(UiButton b)
+    {
+        if (!b.CanPress) return false;
+        var rect = b.Object.GetComponent<UiRect>();
+        if (rect is null) return true;
+        var (min, size) = rect.ScreenRect;
+        foreach (var p in ProbePoints)
+            if (ButtonOf(HitTest(min + size * p)) == b) return true;
+        return false;
     }
 
     /// <summary>The topmost widget under a screen point that takes presses.</summary>
@@ -112,6 +131,7 @@ public sealed class UiSystem
             foreach (var k in b.Keys) if (input.IsHeld(k)) still = true;
             if (still && b.CanPress && !b.IsDestroyed) continue;
             _keyHeld.RemoveAt(i);
+            if (b.IsDestroyed) continue;
             if (b.IsHeld) b.RaiseReleased();
             if (b.CanPress) b.Click();
         }
@@ -121,6 +141,8 @@ public sealed class UiSystem
             foreach (var k in b.Keys)
             {
                 if (!input.WasPressed(k)) continue;
+                // a key presses the button as a touch on it would: not through a panel in front
+                if (!IsReachable(b)) break;
                 _keyHeld.Add(b);
                 b.RaisePressed();
                 break;
@@ -133,15 +155,22 @@ public sealed class UiSystem
         var cam = Camera.Main(_world);
         if (cam is null) return;
         var p = cam.ScreenToWorld(screen).XY();
+        // the one drawn on top wins where several overlap
+        WorldButton? best = null;
+        var bestKey = (int.MinValue, int.MinValue, long.MinValue);
         foreach (var wb in _world.FindComponents<WorldButton>())
         {
+            if (!wb.IsActiveAndEnabled) continue;
             foreach (var col in wb.Object.GetComponents<Collider2D>())
             {
                 if (!col.IsLive || !col.Contains(p)) continue;
-                wb.Click();
-                return;
+                var sr = wb.Object.GetComponent<SpriteRenderer>();
+                var key = (sr?.SortingLayer ?? 0, sr?.SortingOrder ?? 0, wb.Order);
+                if (best is null || key.CompareTo(bestKey) > 0) { best = wb; bestKey = key; }
+                break;
             }
         }
+        best?.Click();
     }
 
     /// <summary>Raises the "left the view" step for sprites that the main camera stopped seeing.</summary>

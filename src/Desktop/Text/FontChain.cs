@@ -1,0 +1,111 @@
+using Raylib_cs;
+
+namespace BankGuard.Desktop.Text;
+
+/// <summary>
+/// The fallback chain's font data and which face draws each codepoint: the first face of the
+/// chain that has a glyph for it. Works without a window (raylib reads font data on the CPU).
+/// </summary>
+public sealed class FontChain
+{
+    /// <summary>Size in pixels at which coverage is probed; small, as only presence matters.</summary>
+    private const int ProbeSize = 16;
+
+    private readonly List<(FontFace Face, byte[] Data)> _faces = new();
+    private readonly Dictionary<int, int> _owner = new();
+    private readonly HashSet<int> _reportedMissing = new();
+
+    public FontChain(IEnumerable<FontFace> faces)
+    {
+        foreach (var f in faces)
+        {
+            try
+            {
+                var data = File.ReadAllBytes(f.Path);
+                if (IsFontFile(data)) _faces.Add((f, data));
+                else Engine.Log.Warning($"Font \"{f.Family}\" at {f.Path} is not a single TrueType or OpenType face; skipped");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Engine.Log.Warning($"Font \"{f.Family}\" could not be read from {f.Path}: {e.Message}");
+            }
+        }
+    }
+
+    /// <summary>The installed chain, as fontconfig finds it.</summary>
+    public static FontChain FromSystem() => new(FontLocator.FindChain());
+
+    public int Count => _faces.Count;
+    public FontFace Face(int i) => _faces[i].Face;
+    public byte[] Data(int i) => _faces[i].Data;
+
+    /// <summary>The face that draws a codepoint, or -1 when none has it. Call <see cref="Assign"/> first.</summary>
+    public int OwnerOf(int codepoint) => _owner.TryGetValue(codepoint, out var i) ? i : -1;
+
+    /// <summary>Works out the owning face of codepoints not seen before; returns the faces whose share grew.</summary>
+    public HashSet<int> Assign(IEnumerable<int> codepoints)
+    {
+        var grown = new HashSet<int>();
+        var left = codepoints.Where(c => !_owner.ContainsKey(c)).Distinct().ToArray();
+        for (var face = 0; face < _faces.Count && left.Length > 0; face++)
+        {
+            var has = Covered(_faces[face].Data, left);
+            var rest = new List<int>();
+            for (var i = 0; i < left.Length; i++)
+            {
+                if (has[i]) { _owner[left[i]] = face; grown.Add(face); }
+                else rest.Add(left[i]);
+            }
+            left = rest.ToArray();
+        }
+        var newlyMissing = left.Where(c => _reportedMissing.Add(c)).ToArray();
+        foreach (var c in left) _owner[c] = -1;
+        if (newlyMissing.Length > 0)
+        {
+            var shown = string.Join(" ", newlyMissing.Take(12).Select(c => "U+" + c.ToString("X4", System.Globalization.CultureInfo.InvariantCulture)));
+            Engine.Log.Warning($"No installed font draws {newlyMissing.Length} character(s): {shown}{(newlyMissing.Length > 12 ? " ..." : "")}");
+        }
+        return grown;
+    }
+
+    /// <summary>The codepoints of the chain's faces share (the faces owning them), in codepoint order.</summary>
+    public int[] OwnedBy(int face) => _owner.Where(kv => kv.Value == face).Select(kv => kv.Key).Order().ToArray();
+
+    /// <summary>Which of the codepoints a font file has a glyph for (a missing glyph comes back with no advance).</summary>
+    public static unsafe bool[] Covered(byte[] fontData, int[] codepoints)
+    {
+        var result = new bool[codepoints.Length];
+        if (codepoints.Length == 0 || fontData.Length == 0) return result;
+        fixed (byte* data = fontData)
+        fixed (int* cps = codepoints)
+        {
+            var glyphs = Raylib.LoadFontData(data, fontData.Length, ProbeSize, cps, codepoints.Length, FontType.Default);
+            if (glyphs == null) return result;
+            for (var i = 0; i < codepoints.Length; i++) result[i] = glyphs[i].AdvanceX > 0;
+            Raylib.UnloadFontData(glyphs, codepoints.Length);
+        }
+        return result;
+    }
+
+    /// <summary>The font reader trusts its input, so only files that start like a single font face reach it.</summary>
+    public static bool IsFontFile(byte[] data)
+    {
+        if (data.Length < 12) return false;
+        var tag = (uint)(data[0] << 24 | data[1] << 16 | data[2] << 8 | data[3]);
+        return tag is 0x00010000 or 0x4F54544F /* OTTO */ or 0x74727565 /* true */;
+    }
+
+    /// <summary>Codepoints of a string, surrogate pairs joined.</summary>
+    public static IEnumerable<int> Codepoints(string s)
+    {
+        for (var i = 0; i < s.Length; i++)
+        {
+            if (char.IsHighSurrogate(s[i]) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1]))
+            {
+                yield return char.ConvertToUtf32(s[i], s[i + 1]);
+                i++;
+            }
+            else if (!char.IsSurrogate(s[i])) yield return s[i];
+        }
+    }
+}

@@ -1,0 +1,145 @@
+using System.Numerics;
+using BankGuard.Desktop.Audio;
+using BankGuard.Desktop.Drawing;
+using BankGuard.Desktop.Text;
+using BankGuard.Engine;
+using Raylib_cs;
+
+namespace BankGuard.Desktop;
+
+/// <summary>
+/// The game's window: a portrait frame of 540 x 960 logical pixels drawn into a render texture and
+/// letterboxed into the window at any size, 60 frames a second on our own clock, mouse and keys into
+/// the game, sound out. Minimising or losing focus sends the game to the background; closing does
+/// too, and then runs the quit steps (which save the settings).
+/// </summary>
+public sealed class WindowHost
+{
+    public const string WindowTitle = "Bank Guard";
+
+    private readonly World _world;
+    private readonly InputBridge _input = new();
+    private readonly FramePacer _pacer = new(60);
+    private RenderTexture2D _frame;
+    private SceneRenderer? _renderer;
+    private bool _inBackground;
+    private Vector2 _shakeCue;
+    private float _shakeLeft;
+
+    public WindowHost(World world) { _world = world; }
+
+    /// <summary>Without a display the native window code crashes the process, so look first.</summary>
+    public static bool HasDisplay() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>The frame as drawn last (for screen captures).</summary>
+    public RenderTexture2D Frame => _frame;
+
+    /// <summary>A short shake of the whole picture, the window's stand-in for the device vibrating.</summary>
+    public void Shake(float seconds)
+    {
+        _shakeLeft = MathF.Max(_shakeLeft, MathF.Min(seconds, 1f));
+    }
+
+    /// <summary>Runs until the window closes or <paramref name="frames"/> frames were shown; 0 when all went well.</summary>
+    public int Run(int? frames, string? screenshot, bool verbose)
+    {
+        Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(Engine.Screen.Width, Engine.Screen.Height, WindowTitle);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("BankGuard: the window could not be opened. Run with --headless to play without one.");
+            return 3;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape pauses the game, it does not close the window
+        Raylib.SetWindowMinSize(Engine.Screen.Width / 4, Engine.Screen.Height / 4);
+        FitToMonitor();
+
+        _frame = Raylib.LoadRenderTexture(Engine.Screen.Width, Engine.Screen.Height);
+        Raylib.SetTextureFilter(_frame.Texture, TextureFilter.Bilinear);
+        var fonts = new FontBook(FontChain.FromSystem());
+        _renderer = new SceneRenderer(fonts);
+        var audio = RaylibAudio.Open();
+        var ok = true;
+        try
+        {
+            var shown = 0;
+            while (!Raylib.WindowShouldClose())
+            {
+                var box = Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Engine.Screen.Size);
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+                FollowFocus(box);
+                _input.Poll(_world.Input, box);
+                var dt = _pacer.Tick();
+                _world.Step(dt);
+                audio.Update(_world);
+                Draw(box, dt);
+                shown++;
+                if (frames is { } n && shown >= n) break;
+                _pacer.Wait();
+            }
+            if (screenshot != null) ok = FrameCapture.Save(_frame, screenshot);
+        }
+        finally
+        {
+            // closing sends the game to the background and then quits it
+            if (!_inBackground) _world.SetBackground(true);
+            _world.Quit();
+            // GPU and audio resources go before the window and its context
+            audio.Dispose();
+            fonts.Dispose();
+            Raylib.UnloadRenderTexture(_frame);
+            Raylib.CloseWindow();
+        }
+        return ok ? 0 : 1;
+    }
+
+    /// <summary>A 960-pixel-high window does not fit every screen: scale it to the monitor.</summary>
+    private static void FitToMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var mh = Raylib.GetMonitorHeight(monitor);
+        if (mh <= 0 || mh >= Engine.Screen.Height + 100) return;
+        var scale = MathF.Max(0.3f, (mh - 100f) / Engine.Screen.Height);
+        Raylib.SetWindowSize((int)(Engine.Screen.Width * scale), (int)(Engine.Screen.Height * scale));
+    }
+
+    private void FollowFocus(Letterbox box)
+    {
+        var away = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
+        if (away == _inBackground) return;
+        _inBackground = away;
+        if (away) _input.ReleaseAll(_world.Input, box);
+        _world.SetBackground(away);
+    }
+
+    private void Draw(Letterbox box, float dt)
+    {
+        Raylib.BeginTextureMode(_frame);
+        // keep the frame opaque where translucent things are drawn over it
+        Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        _renderer!.Draw(_world);
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+
+        var (min, size) = box.Target;
+        min += ShakeOffset(dt) * box.Scale;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        Raylib.DrawTexturePro(_frame.Texture, new Rectangle(0, 0, Engine.Screen.Width, -Engine.Screen.Height),
+            new Rectangle(min, size), Vector2.Zero, 0f, Color.White);
+        Raylib.EndDrawing();
+    }
+
+    private Vector2 ShakeOffset(float dt)
+    {
+        if (_shakeLeft <= 0) return Vector2.Zero;
+        _shakeLeft -= dt;
+        var t = (float)Raylib.GetTime();
+        _shakeCue = new Vector2(MathF.Sin(t * 90f), MathF.Cos(t * 71f)) * 5f;
+        return _shakeLeft > 0 ? _shakeCue : Vector2.Zero;
+    }
+}
