@@ -200,6 +200,45 @@ public class ShotScoringTests
     }
 
     [Fact]
+    public void The_tough_thief_counts_the_hits_and_credits_its_own_kill_once()
+    {
+        using var run = PlayerRun.Open(startRun: false);
+        run.Equip(Guns.HayHayHay);
+        var at = new Vector2(1, -3);
+        var tough = run.Thief("Enemy 4", at);
+        var e4 = tough.AddComponent<Enemy4Controller>();
+        var before = Counters.Now;
+        for (var i = 0; i < 4; i++)
+        {
+            run.ShotAt(run.Pc.bulletPrefab2!, at);
+            run.Host.Step(2);
+        }
+        Assert.Equal(1, e4.currentHealth);
+        Assert.Equal(default, Counters.Now.Minus(before));
+        run.ShotAt(run.Pc.bulletPrefab2!, at);
+        run.ShotAt(run.Pc.bulletPrefab2!, at);
+        run.Host.Step(2);
+        // the tough thief's own credit: no spawn-pace kill
+        Assert.Equal(new Counters(1, 0, 5, 2, 1, 5), Counters.Now.Minus(before));
+        Assert.Empty(run.W.FindAllWithTag("HayHayGun"));
+    }
+
+    [Fact]
+    public void The_shooting_thief_dies_at_no_health_and_pays_the_theft_back()
+    {
+        using var run = PlayerRun.Open(startRun: false);
+        var thief = run.Thief("Enemy 3", new Vector2(0, -3));
+        var e3 = thief.AddComponent<Enemy3Controller>();
+        Assert.Equal(1, e3.currentHealth);
+        EnemyTheft.scoreValue = 3;
+        var coins = GameController.Coin;
+        e3.TakeDamage();
+        run.Host.Step(2);
+        Assert.False(thief.IsAlive());
+        Assert.Equal(coins + 3, GameController.Coin);
+    }
+
+    [Fact]
     public void Ten_kill_credits_add_up()
     {
         using var run = PlayerRun.Open(startRun: false);

@@ -19,6 +19,7 @@ public partial class Enemy3Controller : Component
     public float timeToNextShot;
     /// <summary>The bullet template (its copies carry the thieves' bullet component).</summary>
     public Template? bullet;
+    private bool _dead;
 
     static Enemy3Controller() => ClassState.Register(() => Pdeath = false);
 
@@ -30,6 +31,7 @@ public partial class Enemy3Controller : Component
     /// <summary>Removes the thief and pays the theft's score into the bank.</summary>
     public void Death()
     {
+        _dead = true;
         World.Destroy(Object);
         GameController.Coin += EnemyTheft.scoreValue;
     }
@@ -51,6 +53,6 @@ public partial class Enemy3Controller : Component
 
     protected override void OnFrame()
     {
-        if (currentHealth <= 0 && !World.IsDestroyPending(Object)) Death();
+        if (currentHealth <= 0 && !_dead) Death();
     }
 }
