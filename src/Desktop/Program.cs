@@ -1,3 +1,4 @@
+using BankGuard.Desktop.Platform;
 using BankGuard.Engine;
 using BankGuard.Game;
 
@@ -53,10 +54,12 @@ public static class Program
 
     private static int RunWindow(Options o, string dataDir)
     {
-        var world = new World(Settings.Open(dataDir), o.Seed) { ThrowOnError = false };
+        var window = new WindowHost();
+        using var platform = new DesktopPlatform(window, o.Offline);
+        var world = new World(Settings.Open(dataDir), o.Seed, platform) { ThrowOnError = false };
         GameSetup.Register(world);
         Start(world, o);
-        var code = new WindowHost(world).Run(o.Frames, o.Screenshot, o.Verbose);
+        var code = window.Run(world, o.Frames, o.Screenshot, o.Verbose);
         return code == 0 && world.Errors.Count > 0 ? 1 : code;
     }
 
@@ -64,7 +67,8 @@ public static class Program
     /// frame count is given, in real time otherwise (until Ctrl+C).</summary>
     private static int RunHeadless(Options o, string dataDir)
     {
-        using var host = new HeadlessHost(dataDir, o.Seed, GameSetup.Register, throwOnError: false, logLevel: Log.Threshold);
+        using var platform = new DesktopPlatform(null, o.Offline);
+        using var host = new HeadlessHost(dataDir, o.Seed, GameSetup.Register, platform, throwOnError: false, logLevel: Log.Threshold);
         Start(host.World, o);
         var stop = false;
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop = true; };
@@ -87,6 +91,7 @@ public static class Program
         {
             throw new SceneNotFound($"no scene named \"{o.Scene}\" (scenes: {GameSetup.StartScreen}, {GameSetup.GamePlay})");
         }
+        if (o.Language != null) world.Platform.Localization.Select(o.Language);
         world.Scenes.LoadNow(o.Scene);
     }
 

@@ -17,7 +17,7 @@ public sealed class WindowHost
 {
     public const string WindowTitle = "Bank Guard";
 
-    private readonly World _world;
+    private World _world = null!;
     private readonly InputBridge _input = new();
     private readonly FramePacer _pacer = new(60);
     private RenderTexture2D _frame;
@@ -26,25 +26,66 @@ public sealed class WindowHost
     private Vector2 _shakeCue;
     private float _shakeLeft;
 
-    public WindowHost(World world) { _world = world; }
+    /// <summary>Raised after each frame is drawn (screen captures read it then).</summary>
+    public event Action? FrameDrawn;
 
     /// <summary>Without a display the native window code crashes the process, so look first.</summary>
     public static bool HasDisplay() =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    /// <summary>The frame as drawn last (for screen captures).</summary>
-    public RenderTexture2D Frame => _frame;
+    /// <summary>The frame drawn last as PNG bytes (opaque), or null before the first frame.</summary>
+    public byte[]? ReadFramePng()
+    {
+        if (_frame.Id == 0 || !Raylib.IsWindowReady()) return null;
+        var image = Raylib.LoadImageFromTexture(_frame.Texture);
+        try
+        {
+            Raylib.ImageFlipVertical(ref image); // render textures are stored bottom-up
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var bytes = new byte[image.Width * image.Height * 4];
+            unsafe { new ReadOnlySpan<byte>(image.Data, bytes.Length).CopyTo(bytes); }
+            for (var i = 3; i < bytes.Length; i += 4) bytes[i] = 255;
+            return Png.Encode(image.Width, image.Height, bytes);
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    /// <summary>Writes the last frame to a PNG at a full path, whole or not at all. (raylib's own
+    /// screenshot call drops the folder and writes into the working folder, so it is not used.)</summary>
+    public bool SaveScreenshot(string path)
+    {
+        try
+        {
+            var png = ReadFramePng() ?? throw new IOException("no frame has been drawn");
+            AtomicFile.WriteAllBytes(Path.GetFullPath(path), png);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"Screenshot to {path} failed: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>The system clipboard's text (null without a window).</summary>
+    public string? ReadClipboard() => Raylib.IsWindowReady() ? Raylib.GetClipboardText_() : null;
+
+    public void WriteClipboard(string text)
+    {
+        if (Raylib.IsWindowReady()) Raylib.SetClipboardText(text);
+    }
 
     /// <summary>A short shake of the whole picture, the window's stand-in for the device vibrating.</summary>
     public void Shake(float seconds)
     {
-        _shakeLeft = MathF.Max(_shakeLeft, MathF.Min(seconds, 1f));
+        _shakeLeft = seconds <= 0 ? 0 : MathF.Max(_shakeLeft, MathF.Min(seconds, 1f));
     }
 
     /// <summary>Runs until the window closes or <paramref name="frames"/> frames were shown; 0 when all went well.</summary>
-    public int Run(int? frames, string? screenshot, bool verbose)
+    public int Run(World world, int? frames, string? screenshot, bool verbose)
     {
+        _world = world;
         Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Engine.Screen.Width, Engine.Screen.Height, WindowTitle);
@@ -80,7 +121,7 @@ public sealed class WindowHost
                 if (frames is { } n && shown >= n) break;
                 _pacer.Wait();
             }
-            if (screenshot != null) ok = FrameCapture.Save(_frame, screenshot);
+            if (screenshot != null) ok = SaveScreenshot(screenshot);
         }
         finally
         {
@@ -91,6 +132,7 @@ public sealed class WindowHost
             audio.Dispose();
             fonts.Dispose();
             Raylib.UnloadRenderTexture(_frame);
+            _frame = default;
             Raylib.CloseWindow();
         }
         return ok ? 0 : 1;
@@ -132,6 +174,7 @@ public sealed class WindowHost
         Raylib.DrawTexturePro(_frame.Texture, new Rectangle(0, 0, Engine.Screen.Width, -Engine.Screen.Height),
             new Rectangle(min, size), Vector2.Zero, 0f, Color.White);
         Raylib.EndDrawing();
+        FrameDrawn?.Invoke();
     }
 
     private Vector2 ShakeOffset(float dt)

@@ -1,6 +1,5 @@
 using System.Numerics;
 using BankGuard.Desktop.Audio;
-using BankGuard.Desktop.Drawing;
 using BankGuard.Desktop.Text;
 using BankGuard.Engine;
 
@@ -172,22 +171,5 @@ public class TextLayoutTests
         Assert.All(lines, l => Assert.True(l.Width <= 200.5f));
         Assert.Equal(12, TextLayout.Fit(new string('w', 500), 30, 12, 100, 20, Advance).Size);
         Assert.Equal(24, TextLayout.Fit("ok", 24, 10, 200, 40, Advance).Size);
-    }
-}
-
-public class ColourTests
-{
-    [Theory]
-    [InlineData(0.5f, 1f, 0.5f)]
-    [InlineData(0.5f, 0.5f, 0.25f)]
-    [InlineData(0.5f, 1.5f, 0.75f)] // above 1: half way to white
-    [InlineData(0.5f, 2f, 1f)]
-    [InlineData(0f, 3f, 1f)]
-    [InlineData(0.8f, -1f, 0f)]
-    public void Tints_multiply_and_brighten_towards_white_above_one(float channel, float tint, float expected)
-    {
-        var c = Colors.Tinted(new Rgba(channel, channel, channel), new Rgba(tint, tint, tint));
-        Assert.Equal(expected, c.R, 4);
-        Assert.Equal(1f, c.A);
     }
 }

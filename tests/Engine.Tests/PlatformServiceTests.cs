@@ -51,6 +51,27 @@ public class PlatformServiceTests
         Assert.Equal("English", selector.Object.GetComponentInChildren<UiText>()!.Text);
     }
 
+    private sealed class ReadsLanguageWhenMade : Component
+    {
+        public string Seen = "";
+        protected internal override void OnCreated() => Seen = World.FindEvenHidden("Current Language Text")!.GetComponent<UiText>()!.Text;
+    }
+
+    [Fact]
+    public void A_scene_component_reading_the_language_when_made_sees_the_stored_choice()
+    {
+        ReadsLanguageWhenMade? reader = null;
+        using var host = new HeadlessHost(platform: new FakePlatform(), setup: w => w.Scenes.Register("StartScreen", w2 =>
+        {
+            var canvas = Build.Canvas(w2, "StartScreenCanvas");
+            reader = canvas.AddComponent<ReadsLanguageWhenMade>();
+            Build.Text(canvas, "Current Language Text", "English", default, default, new(80, 16));
+        }));
+        host.World.Platform.Localization.Select("French");
+        host.Load("StartScreen");
+        Assert.Equal("French", reader!.Seen);
+    }
+
     [Fact]
     public void A_stored_language_that_is_not_one_of_the_nine_shows_English_and_is_left_alone()
     {

@@ -15,7 +15,8 @@ public sealed class SceneRenderer
     public const string Title = "Bank Guard";
 
     private readonly FontBook _fonts;
-    private readonly List<(int Order, int Seq, Component Item)> _worldItems = new();
+    private readonly List<(Camera Camera, List<Component> Items)> _queues = new();
+    private bool _drewSomething;
     private static readonly Rgba EmptyBackground = new(0.16f, 0.18f, 0.24f);
 
     public SceneRenderer(FontBook fonts) { _fonts = fonts; }
@@ -24,41 +25,35 @@ public sealed class SceneRenderer
 
     public void Draw(World world)
     {
-        var cam = Camera.Main(world);
-        var ui = world.Ui.DrawOrder();
-        CollectWorld(world, cam);
+        var cameras = Camera.Drawing(world);
+        _queues.Clear();
+        foreach (var cam in cameras) _queues.Add((cam, RenderQueue.ForCamera(world, cam)));
+        var ui = RenderQueue.Ui(world);
         GatherTexts(ui);
         _fonts.Refresh();
+        _drewSomething = false;
 
-        Raylib.ClearBackground((cam?.Background ?? EmptyBackground).ToColor());
-        if (cam != null)
-            foreach (var (_, _, item) in _worldItems)
+        if (cameras.Count == 0 || !cameras[0].ClearBackground) Raylib.ClearBackground(EmptyBackground.ToColor());
+        foreach (var (cam, items) in _queues)
+        {
+            if (cam.ClearBackground) Raylib.ClearBackground(cam.Background.ToColor());
+            foreach (var item in items)
             {
                 if (item is SpriteRenderer sr) DrawSprite(cam, sr);
                 else if (item is ParticleEmitter pe) DrawParticles(cam, pe);
             }
+        }
         foreach (var c in ui) DrawUi(world, c);
 
-        // an empty start screen still shows what it is
-        if (_worldItems.Count == 0 && ui.Count == 0 && world.Scenes.ActiveName == "StartScreen") DrawTitle();
-    }
-
-    private void CollectWorld(World world, Camera? cam)
-    {
-        _worldItems.Clear();
-        if (cam is null) return;
-        var seq = 0;
-        foreach (var sr in world.FindComponents<SpriteRenderer>())
-            if (sr.IsDrawn) _worldItems.Add((sr.SortingOrder, seq++, sr));
-        foreach (var pe in world.FindComponents<ParticleEmitter>())
-            if (pe.IsActiveAndEnabled && pe.Count > 0) _worldItems.Add((pe.SortingOrder, seq++, pe));
-        _worldItems.Sort((a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Seq.CompareTo(b.Seq));
+        // a start screen with nothing to show yet still says what it is
+        if (!_drewSomething && world.Scenes.ActiveName == "StartScreen") DrawTitle();
     }
 
     private void GatherTexts(List<Component> ui)
     {
-        foreach (var (_, _, item) in _worldItems)
-            if (item is SpriteRenderer sr) _fonts.Want(sr.Look.Label);
+        foreach (var (_, items) in _queues)
+            foreach (var item in items)
+                if (item is SpriteRenderer sr) _fonts.Want(sr.Look.Label);
         foreach (var c in ui)
         {
             switch (c)
@@ -83,23 +78,25 @@ public sealed class SceneRenderer
         var center = cam.WorldToScreen(t.Position);
         var flip = sr.FlipX ^ (scale.X < 0) ^ sr.FlipY ^ (scale.Y < 0);
         var degrees = t.Rotation + (sr.FlipY ^ (scale.Y < 0) ? 180f : 0f);
-        var fill = Colors.Tinted(look.Fill, sr.Tint);
-        Rgba? outline = look.Outline is { } o ? Colors.Tinted(o, sr.Tint) : null;
+        var fill = sr.Tinted(look.Fill);
+        Rgba? outline = look.Outline is { } o ? sr.Tinted(o) : null;
+        _drewSomething |= fill.A > 0;
         Shapes.Draw(look.Shape, center, size, degrees, flip, fill.ToColor(), outline?.ToColor(),
             look.OutlineWidth * ppu * MathF.Abs(scale.Y));
 
         if (!string.IsNullOrEmpty(look.Label))
         {
-            var labelColor = Colors.Tinted(look.LabelColor ?? Colors.Contrast(look.Fill), sr.Tint with { R = 1, G = 1, B = 1 });
+            var labelColor = (look.LabelColor ?? Colors.Contrast(look.Fill)).Tint(sr.Tint with { R = 1, G = 1, B = 1 });
             var box = size * 0.9f;
             var fontSize = look.LabelSize > 0 ? look.LabelSize * ppu * MathF.Abs(scale.Y) : MathF.Min(box.Y * 0.55f, 40f);
             DrawTextBox(look.Label, center - box / 2, box, fontSize, MathF.Min(fontSize, 8f), TextAlign.Center, labelColor, bestFit: true);
         }
     }
 
-    private static void DrawParticles(Camera cam, ParticleEmitter pe)
+    private void DrawParticles(Camera cam, ParticleEmitter pe)
     {
         var ppu = cam.PixelsPerUnit;
+        _drewSomething = true;
         foreach (var p in pe.Particles)
         {
             var life = p.Lifetime > 0 ? p.Age / p.Lifetime : 1f;
@@ -119,8 +116,12 @@ public sealed class SceneRenderer
         var (min, size) = rect.ScreenRect;
         switch (c)
         {
-            case UiImage { IsDrawn: true } img: DrawImage(img, min, size); break;
+            case UiImage { IsDrawn: true } img:
+                _drewSomething = true;
+                DrawImage(img, min, size);
+                break;
             case UiText { IsDrawn: true } txt:
+                _drewSomething |= txt.Text.Length > 0;
                 DrawTextBox(txt.Text, min, size, txt.FontSize, txt.MinFontSize, txt.Align, txt.Color, txt.BestFit);
                 break;
             case UiInputField field: DrawInputField(world, field, min, size); break;

@@ -114,8 +114,13 @@ public sealed class World
         }
     }
 
+    /// <summary>Raised when a batch of objects (a scene, a template copy) is built, before their
+    /// created steps run; services fill in what those steps read (the language text).</summary>
+    public event Action? BatchBuilt;
+
     private void FlushCreated()
     {
+        BatchBuilt?.Invoke();
         if (_pendingCreate.Count == 0) return;
         // Take this batch's list: a copy made from a created step builds its own batch, whose
         // created steps run at once, before the rest of this batch.

@@ -40,7 +40,12 @@ public sealed class SettingsLocalization : ILocalization, IPlatformService
         _platform = platform;
         var stored = platform.World?.Settings.GetString(SettingsKey, "") ?? "";
         if (stored.Length > 0 && !IsLanguage(stored)) Log.Warning($"Stored language \"{stored}\" is not one of the game's; showing {DefaultLanguage}");
-        if (platform.World != null) platform.World.Scenes.Loaded += _ => Show();
+        if (platform.World != null)
+        {
+            // before the scene's created steps, so the components that read the language then see the choice
+            platform.World.BatchBuilt += Show;
+            platform.World.Scenes.Loaded += _ => Show();
+        }
     }
 
     public static bool IsLanguage(string? name)

@@ -29,5 +29,5 @@ public partial class GameController
 
     void SetHandShare(string value) { }
 
-    bool SoundEffectsMuted() => false;
+    bool SoundEffectsMuted() => AudioManager.EffectsMuted(World);
 }

@@ -73,10 +73,10 @@ public partial class GameManager
     /// <summary>The gun of the last shot or stomp, "gun1" to "gun6".</summary>
     string LastGun() => (pc as PlayerController)?.gunSkin ?? "";
 
-    bool SoundEffectsMuted() => false;
+    bool SoundEffectsMuted() => AudioManager.EffectsMuted(World);
 
     void EnableSoundManager() => SetOn(audioM, true);
 
     /// <summary>The low-coin music for the game-over display.</summary>
-    void ContinueGameMusic() { }
+    void ContinueGameMusic() => (audioM as AudioManager)?.ContinueGameMusicDeath();
 }

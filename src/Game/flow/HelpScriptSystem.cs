@@ -109,7 +109,7 @@ public class HelpScriptSystem : Component
         }
     }
 
-    bool SoundEffectsMuted() => false;
+    bool SoundEffectsMuted() => AudioManager.EffectsMuted(World);
 
     static bool Shown(SceneObject? o) => o.IsAlive() && o!.ActiveInHierarchy;
     static void Show(SceneObject? o) { if (o.IsAlive()) o!.SetActive(true); }

@@ -2,28 +2,67 @@ using BankGuard.Engine;
 
 namespace BankGuard.Game;
 
-/// <summary>The screen fade: a full-screen cover whose cut-off falls step by step as the scene fades in.</summary>
+/// <summary>
+/// The full-screen cover of the scene changes: a plain image on an overlay canvas whose alpha is the
+/// cut-off (0 shows the scene, 1 covers it). Each step moves the cut-off by fadeSpeed x fadeDir x
+/// frame time, kept within 0..1: <see cref="increaseCutoff"/> covers (the way out of a scene),
+/// <see cref="decreaseCutoff"/> uncovers (the fade-in of the play scene).
+/// </summary>
 public class ShaderTransition : Component
 {
-    /// <summary>1 = fully covered, 0 = clear.</summary>
-    public float _Cutoff = 1f;
-    /// <summary>How much one step takes off.</summary>
-    public float speed = 1f;
-    public UiImage? cover;
+    /// <summary>The cover image; its alpha follows <see cref="alpha"/>.</summary>
+    public UiImage? TransitionMaterial;
+    /// <summary>The cut-off: 0 shows the scene, 1 covers it. A scene that fades in sets it to 1.</summary>
+    public float alpha;
+    public float fadeSpeed = 5f;
+    public int fadeDir = 1;
 
-    /// <summary>One step of the fade-in.</summary>
+    /// <summary>The cover image (another name for <see cref="TransitionMaterial"/>).</summary>
+    public UiImage? cover { get => TransitionMaterial; set => TransitionMaterial = value; }
+    /// <summary>The cut-off (another name for <see cref="alpha"/>).</summary>
+    public float _Cutoff { get => alpha; set => alpha = MathF2.Clamp01(value); }
+
+    // The cover shows the cut-off it starts with, so a fade-in does not flash the uncovered scene first.
+    protected override void OnFirstFrame() => Apply();
+
+    /// <summary>One step towards a covered screen.</summary>
+    public void increaseCutoff()
+    {
+        alpha = MathF2.Clamp01(alpha + fadeSpeed * fadeDir * Time.Delta);
+        Apply();
+        Log.Debug("alpha:" + alpha.Inv());
+    }
+
+    /// <summary>One step towards an uncovered screen.</summary>
     public void decreaseCutoff()
     {
-        _Cutoff = MathF.Max(0f, _Cutoff - speed * Time.Delta);
-        if (cover != null)
-        {
-            var c = cover.Color;
-            cover.Color = new Rgba(c.R, c.G, c.B, _Cutoff);
-        }
+        alpha = MathF2.Clamp01(alpha - fadeSpeed * fadeDir * Time.Delta);
+        Apply();
     }
 
     protected override void OnDisabled()
     {
-        if (cover != null) cover.Color = new Rgba(cover.Color.R, cover.Color.G, cover.Color.B, 0f);
+        if (TransitionMaterial != null) TransitionMaterial.Color = TransitionMaterial.Color.WithAlpha(0f);
+    }
+
+    private void Apply()
+    {
+        if (TransitionMaterial is null) return;
+        TransitionMaterial.Color = TransitionMaterial.Color.WithAlpha(alpha);
+        // a covered screen takes the presses, so nothing behind it can be pressed during a change
+        TransitionMaterial.RaycastTarget = alpha > 0.5f;
+    }
+
+    /// <summary>Builds a cover on its own canvas above everything, with the component on it.</summary>
+    public static ShaderTransition Build(World w, string name = "ScreenCover", float startAlpha = 0f)
+    {
+        var canvas = Engine.Build.Canvas(w, name, sortOrder: 1000);
+        var image = Engine.Build.Cover(canvas, "Cover", new Rgba(0.05f, 0.05f, 0.08f, startAlpha)).GetComponent<UiImage>()!;
+        image.RaycastTarget = false;
+        return canvas.AddComponent<ShaderTransition>(s =>
+        {
+            s.TransitionMaterial = image;
+            s.alpha = startAlpha;
+        });
     }
 }

@@ -29,8 +29,8 @@ public static partial class GamePlayScene
         cam.Tag = "MainCamera";
         cam.AddComponent<Camera>(c => c.HalfHeight = Layout.CameraHalfHeight);
 
-        var bank = UI.Sprite(w, "Bank", new Look(Shape.Coin, new Vector2(2.4f, 2.4f), new Rgba(1f, 0.82f, 0.2f), Rgba.Black, 0.08f, "BANK",
-            Rgba.Black, 0.4f), Layout.Bank, sortingOrder: 1);
+        var bank = UI.Sprite(w, "Bank", new Look(Shape.Coin, new Vector2(2.2f, 2.2f), new Rgba(1f, 0.82f, 0.2f), Rgba.Black, 0.08f),
+            Layout.Bank, sortingOrder: 1);
         bank.Tag = "Bank";
         UI.Box(bank, new Vector2(2.4f, 1.6f), trigger: true);
         UI.Body(bank, BodyType.Static);
@@ -60,8 +60,8 @@ public static partial class GamePlayScene
         coinsBack.AddComponent<ParticleEmitter>(p => { p.Color = new Rgba(1f, 0.85f, 0.2f); p.Speed = 3f; p.Lifetime = 0.8f; });
 
         // lucky horseshoes shown while their lucky time runs; they drop when it ends
-        BuildHorseshoe(w, "Silver Horseshoe", new Vector3(3.3f, 7.1f, 0), new Rgba(0.8f, 0.82f, 0.88f), "S");
-        BuildHorseshoe(w, "Golden Horseshoe", new Vector3(3.3f, 6.2f, 0), new Rgba(1f, 0.8f, 0.2f), "G");
+        BuildHorseshoe(w, "Silver Horseshoe", new Vector3(3.8f, 7.4f, 0), new Rgba(0.8f, 0.82f, 0.88f), "LUCKY");
+        BuildHorseshoe(w, "Golden Horseshoe", new Vector3(3.8f, 6.6f, 0), new Rgba(1f, 0.8f, 0.2f), "LUCKY");
 
         var controller = w.CreateObject("GameController");
         controller.AddComponent<GameController>();
@@ -91,12 +91,12 @@ public static partial class GamePlayScene
         var fade = UI.Cover(fadeCanvas, "Fade", Rgba.Black);
         var img = fade.GetComponent<UiImage>()!;
         img.RaycastTarget = false;
-        fade.AddComponent<ShaderTransition>(s => s.cover = img);
+        fade.AddComponent<ShaderTransition>(s => { s.cover = img; s.alpha = 1f; });
     }
 
     static void BuildHorseshoe(World w, string name, Vector3 at, Rgba color, string label)
     {
-        var o = UI.Sprite(w, name, new Look(Shape.Capsule, new Vector2(0.7f, 0.7f), color, Rgba.Black, 0.05f, label), at, sortingOrder: 5,
+        var o = UI.Sprite(w, name, new Look(Shape.Capsule, new Vector2(1.1f, 0.7f), color, Rgba.Black, 0.05f, label, Rgba.Black, 0.22f), at, sortingOrder: 5,
             active: false);
         UI.Body(o, BodyType.Dynamic, 0f);
         o.AddComponent<Animator>(a => a.Enabled = false);
@@ -112,19 +112,19 @@ public static partial class GamePlayScene
             i.Shape = Shape.Heart;
             i.RaycastTarget = false;
         }
-        var coin = UI.Text(canvas, "CoinText", "10", TopLeft, P(270, 26), P(130, 44), 38, Rgba.Yellow);
+        // the bank's coins are written on the bank itself
+        var coin = UI.Text(canvas, "CoinText", "10", TopLeft, P(270, 96), P(100, 44), 40, new Rgba(0.25f, 0.15f, 0f));
         coin.Object.AddComponent<Animator>();
-        UI.Text(canvas, "CoinLabel", "BANK", TopLeft, P(270, 54), P(100, 16), 14, new Rgba(1f, 0.9f, 0.6f));
+        UI.Text(canvas, "CoinLabel", "BANK", TopLeft, P(270, 128), P(80, 16), 14, new Rgba(0.35f, 0.22f, 0f));
         UI.Text(canvas, "NuEnemiesKilled", "Enemies defeated: 0", TopLeft, P(110, 52), P(210, 22), 16, Rgba.White, TextAlign.Left);
 
-        var weapons = UI.Panel(canvas, "WeaponsArea", TopLeft, P(470, 70), P(130, 30), new Rgba(0.2f, 0.25f, 0.35f, 0.85f));
+        var weapons = UI.Panel(canvas, "WeaponsArea", TopLeft, P(75, 84), P(130, 28), new Rgba(0.2f, 0.25f, 0.35f, 0.85f));
         UI.Text(weapons, "Text", "GUN", P(0.5f, 0.5f), Vector2.Zero, P(120, 26), 16);
         weapons.GetComponent<UiImage>()!.RaycastTarget = false;
 
-        UI.Text(canvas, "timeLeftTxt", "20", TopLeft, P(500, 20), P(60, 24), 18, new Rgba(0.85f, 0.88f, 0.95f));
-        UI.Text(canvas, "timeLeftTxt2", "40", TopLeft, P(500, 44), P(60, 24), 18, Rgba.Yellow);
-        UI.Text(canvas, "sliverTimeTxt", "LUCKY", TopLeft, P(440, 20), P(60, 20), 12, new Rgba(0.85f, 0.88f, 0.95f));
-        UI.Text(canvas, "goldenTimeTxt", "LUCKY", TopLeft, P(440, 44), P(60, 20), 12, Rgba.Yellow);
+        // lucky seconds beside their horseshoes (top right); the labels go when the lucky time ends
+        UI.Text(canvas, "timeLeftTxt", "20", TopLeft, P(450, 36), P(56, 28), 22, new Rgba(0.85f, 0.88f, 0.95f));
+        UI.Text(canvas, "timeLeftTxt2", "40", TopLeft, P(450, 84), P(56, 28), 22, Rgba.Yellow);
 
         UI.Text(canvas, "rivoHand", "THE HAND IS COMING!", TopLeft, P(270, 120), P(300, 30), 20, ButtonRed, active: false);
         UI.Panel(canvas, "logPanel", TopLeft, P(270, 480), P(400, 200), PanelColor, active: false);
@@ -194,7 +194,7 @@ public static partial class GamePlayScene
         UI.Text(over, "timerFormatted", "00:00:00", TopLeft, P(330, 196), P(180, 28), 22, Rgba.White);
         UI.Text(over, "EarnedLabel", "Rodovarizev earned", TopLeft, P(120, 228), P(200, 24), 18, Rgba.Gray);
         UI.Text(over, "NoKillsText", "0", TopLeft, P(330, 228), P(180, 28), 22, Rgba.Yellow);
-        var grave = UI.Panel(over, "EnemyGrave", TopLeft, P(60, 60), P(60, 70), Rgba.Gray, active: false);
+        var grave = UI.Panel(over, "EnemyGrave", TopLeft, P(56, 146), P(56, 64), Rgba.Gray, active: false);
         grave.GetComponent<UiImage>()!.Glyph = "RIP";
         UI.Rect(over, "HighScorepuffs", TopLeft, P(230, 146), P(10, 10));
 
@@ -409,8 +409,8 @@ public static partial class GamePlayScene
         gc.NoKillsText = Txt(w, "NoKillsText");
         gc.timeLeftTxt = Txt(w, "timeLeftTxt");
         gc.timeLeftTxt2 = Txt(w, "timeLeftTxt2");
-        gc.sliverTimeTxt = Obj(w, "sliverTimeTxt");
-        gc.goldenTimeTxt = Obj(w, "goldenTimeTxt");
+        gc.sliverTimeTxt = Obj(w, "timeLeftTxt");
+        gc.goldenTimeTxt = Obj(w, "timeLeftTxt2");
         gc.sliverOBJ = Obj(w, "Silver Horseshoe");
         gc.goldenOBJ = Obj(w, "Golden Horseshoe");
         gc.sliverAnim = Comp<Animator>(w, "Silver Horseshoe");
@@ -499,8 +499,7 @@ public static partial class GamePlayScene
     /// <summary>The scene manager of the scene switching, when it is in the scene; until then the buttons load directly.</summary>
     static bool HasSceneChanger(World w)
     {
-        foreach (var c in w.FindComponents<Component>(true)) if (c.GetType().Name == "SceneManage") return true;
-        return false;
+        return w.FindComponent<SceneManage>(true) != null;
     }
 
     /// <summary>The thief spawner's component on "WaveSpawner".</summary>
