@@ -175,7 +175,12 @@ public sealed class World
                 if (c.IsDestroyed) continue;
                 if (nowActive)
                 {
-                    if (!c.CreatedDone) { if (_batchDepth == 0) RunCreated(c); }
+                    if (!c.CreatedDone)
+                    {
+                        // shown inside a batch: created with the rest of the batch
+                        if (_batchDepth == 0) RunCreated(c);
+                        else _pendingCreate.Add(c);
+                    }
                     else RefreshEnabled(c);
                 }
                 else
@@ -257,7 +262,9 @@ public sealed class World
         _componentsDirty = true;
     }
 
-    private void RunDestroysDue()
+    /// <summary>Carries out the destroys due now; the scene manager calls it right after a scene
+    /// was built, so a copy that destroys itself while created never gets a frame.</summary>
+    internal void RunDestroysDue()
     {
         foreach (var c in _pendingComponentDestroy) DestroyComponentNow(c);
         _pendingComponentDestroy.Clear();
