@@ -31,7 +31,7 @@ public sealed class PlayerRun : IDisposable
     public void Load(bool startRun = true)
     {
         Host.Load(GameSetup.GamePlay);
-        Host.Step(2);
+        Host.StepSeconds(0.5f); // the scene's fade-in takes the presses while it covers the screen
         Pc = W.Find("Player")!.GetComponent<PlayerController>()!;
         Health = W.Find("GameController")!.GetComponent<PlayerHealth>()!;
         var canvas = W.FindEvenHidden("GameCanvas")!;

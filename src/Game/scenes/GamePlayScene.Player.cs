@@ -88,7 +88,7 @@ public static partial class GamePlayScene
         BuildHearts(w);
     }
 
-    private static readonly Look PlayerLook = new(Shape.RoundRect, new Vector2(0.9f, 1.2f), new Rgba(0.25f, 0.55f, 0.95f), Rgba.Black, 0.06f, "GUARD");
+    private static readonly Look PlayerLook = new(Shape.RoundRect, new Vector2(0.9f, 1.2f), new Rgba(0.25f, 0.55f, 0.95f), Rgba.Black, 0.06f, "GUARD", Rgba.White, 0.22f);
 
     /// <summary>The player's pose states and the events of the Midas and Mega poses.</summary>
     public static AnimatorController PoseAnimations()
@@ -178,7 +178,7 @@ public static partial class GamePlayScene
         var controller = FindOrMake(w, "GameController", () => w.CreateObject("GameController"));
         var ph = controller.AddComponent<PlayerHealth>();
 
-        var hearts = Engine.Build.Rect(canvas, "Hearts", Vector2.Zero, new Vector2(92, 24), new Vector2(156, 40));
+        var hearts = Engine.Build.Rect(canvas, "Hearts", Vector2.Zero, new Vector2(84, 21), new Vector2(140, 34));
         // three empty slots behind everything
         ph.heart1outline = HeartRow(hearts, "heart1outline", 3, null);
         ph.heart2outline = HeartRow(hearts, "heart2outline", 3, null);
@@ -213,7 +213,7 @@ public static partial class GamePlayScene
              Img(ph.heart3outline), Img(ph.Heartimg));
     }
 
-    private static float SlotX(int slot) => 26 + slot * 52;
+    private static float SlotX(int slot) => 20 + slot * 42;
 
     private static SceneObject HeartRow(SceneObject parent, string name, int count, Rgba? fill)
     {
@@ -223,7 +223,7 @@ public static partial class GamePlayScene
         row.AddComponent<HeartRow>();
         for (var i = 0; i < count; i++)
         {
-            var h = Engine.Build.Rect(row, "Heart", new Vector2(0f, 0.5f), new Vector2(SlotX(i), 0), new Vector2(40, 38));
+            var h = Engine.Build.Rect(row, "Heart", new Vector2(0f, 0.5f), new Vector2(SlotX(i), 0), new Vector2(34, 32));
             h.AddComponent<UiImage>(img =>
             {
                 img.Shape = Shape.Heart;
@@ -237,7 +237,7 @@ public static partial class GamePlayScene
 
     private static SceneObject BrokenHeart(SceneObject parent, string name, int slot, out Animator anim)
     {
-        var o = Engine.Build.Rect(parent, name, new Vector2(0f, 0.5f), new Vector2(SlotX(slot), 0), new Vector2(40, 38), active: false);
+        var o = Engine.Build.Rect(parent, name, new Vector2(0f, 0.5f), new Vector2(SlotX(slot), 0), new Vector2(34, 32), active: false);
         o.AddComponent<UiImage>(i =>
         {
             i.Shape = Shape.Heart;
