@@ -93,14 +93,15 @@ public static partial class GamePlayScene
     /// <summary>The player's pose states and the events of the Midas and Mega poses.</summary>
     public static AnimatorController PoseAnimations()
     {
+        var firing = PlayerLook with { Fill = new Rgba(0.45f, 0.75f, 1f), Label = "FIRE" };
         var c = new AnimatorController("Idle")
-            .State("Idle", 1f, true)
-            .State("Shoot", 0.6f)
-            .State("CShoot", 0.3f)
-            .State("FShoot", 0.34f)
-            .State("Stomp", 0.52f)
-            .State("midasShoot", 0.3f).Event(MidasEventTime, nameof(PlayerController.MidasShoot))
-            .State("MTShoot", 0.6f).Event(MegaEventTime, nameof(PlayerController.MegaShoot));
+            .State("Idle", 1f, true, PlayerLook)
+            .State("Shoot", 0.6f, false, firing)
+            .State("CShoot", 0.3f, false, firing)
+            .State("FShoot", 0.34f, false, firing)
+            .State("Stomp", 0.52f, false, PlayerLook with { Fill = new Rgba(0.95f, 0.6f, 0.25f), Label = "STOMP" })
+            .State("midasShoot", 0.3f, false, firing).Event(MidasEventTime, nameof(PlayerController.MidasShoot))
+            .State("MTShoot", 0.6f, false, firing).Event(MegaEventTime, nameof(PlayerController.MegaShoot));
         string[] poses = ["Stomp", "Shoot", "CShoot", "FShoot", "midasShoot", "MTShoot"];
         foreach (var pose in poses) c.Go(pose, "Idle", AnimCondition.Bool(pose, false));
         foreach (var pose in poses) c.Go(null, pose, AnimCondition.Bool(pose));
