@@ -19,7 +19,8 @@ public class PlayerBulletScript : Component
 
     public int amount = 2;
     public int amountKill = 5;
-    public Enemy1Controller? other;
+    /// <summary>A walking thief (<c>Enemy1Controller</c>).</summary>
+    public Component? other;
     public Enemy3Controller? other3;
     public E5collision? other5;
     public AudioManager? adManager;
@@ -147,7 +148,7 @@ public class PlayerBulletScript : Component
         {
             case 1:
                 Log.Debug("isTriggered False");
-                other?.TakeDamage();
+                ThiefLinks.TakeDamage(other);
                 Credit(stop: true);
                 LogKill(1);
                 Remove(gun, kind, thief);
@@ -207,7 +208,7 @@ public class PlayerBulletScript : Component
     {
         if (stop) GameController.stopped = true;
         GameController.Enkills += killValue;
-        WaveEnemySpawner.waveKills += killValue;
+        ThiefLinks.WaveKills += killValue;
         GameController.Fcurrency += amountKill;
         GameController.NoKillsascene += amount;
         GameController.Combo += killValue;

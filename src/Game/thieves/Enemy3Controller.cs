@@ -33,7 +33,7 @@ public partial class Enemy3Controller : Component
     {
         _dead = true;
         World.Destroy(Object);
-        GameController.Coin += EnemyTheft.scoreValue;
+        GameController.Coin += ThiefLinks.TheftScore;
     }
 
     /// <summary>One step of the thief's gun: a bullet every 0.75 / <see cref="fireRate"/> seconds.</summary>
