@@ -491,7 +491,15 @@ public sealed class Physics2D
 
     // ---- queries --------------------------------------------------------------------------
 
-    private bool InMask(Collider2D c, int mask) => (mask & (1 << c.Object.Layer)) != 0;
+    private static bool InMask(Collider2D c, int mask) => ((uint)mask & (1u << c.Object.Layer)) != 0;
+
+    /// <summary>Live, in the mask, and not on a body taken out of the simulation.</summary>
+    private static bool InQuery(Collider2D c, int mask)
+    {
+        if (!c.IsLive || !InMask(c, mask)) return false;
+        var body = c.AttachedBody;
+        return body is null || body.Simulated;
+    }
 
     /// <summary>The nearest collider along a ray within a layer mask (triggers included).</summary>
     public RayHit2D Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = Layers.All)
@@ -502,7 +510,7 @@ public sealed class Physics2D
         var bestDist = float.PositiveInfinity;
         foreach (var c in _colliders)
         {
-            if (!c.IsLive || !InMask(c, layerMask)) continue;
+            if (!InQuery(c, layerMask)) continue;
             if (c.RayHit(origin, dir, distance, out var d) && d < bestDist)
             {
                 bestDist = d;
@@ -527,7 +535,7 @@ public sealed class Physics2D
         var result = new List<Collider2D>();
         foreach (var c in _colliders)
         {
-            if (!c.IsLive || !InMask(c, layerMask)) continue;
+            if (!InQuery(c, layerMask)) continue;
             bool hit = c switch
             {
                 CircleCollider2D cc => Vector2.DistanceSquared(cc.WorldCenter, center) <= (cc.WorldRadius + radius) * (cc.WorldRadius + radius),
@@ -555,7 +563,7 @@ public sealed class Physics2D
 
     public Collider2D? OverlapPoint(Vector2 p, int layerMask = Layers.All)
     {
-        foreach (var c in _colliders) if (c.IsLive && InMask(c, layerMask) && c.Contains(p)) return c;
+        foreach (var c in _colliders) if (InQuery(c, layerMask) && c.Contains(p)) return c;
         return null;
     }
 
