@@ -66,5 +66,13 @@ public class WholeWayTests
         Assert.Same(calm, DontDestroyOnLoad.Instance!.Gameaudio);
         Assert.Equal(" 13", h.World.Find("LedhighScoreTxt")!.GetComponent<UiText>()!.Text);
         Assert.True(h.World.Find("PlayerNameButton")!.GetComponent<UiButton>()!.Interactable);
+
+        // the ranked table can be looked at from the start screen too
+        h.World.Find("ScoresButton")!.GetComponent<UiButton>()!.Click();
+        Assert.True(h.World.Find("ScoreTablePanel")!.ActiveInHierarchy);
+        Assert.Equal("Kim", h.World.Find("RankName0")!.GetComponent<UiText>()!.Text);
+        Assert.Equal(" 13", h.World.Find("RankScore0")!.GetComponent<UiText>()!.Text);
+        h.World.Find("CloseScores")!.GetComponent<UiButton>()!.Click();
+        Assert.Null(h.World.Find("ScoreTablePanel"));
     }
 }
