@@ -154,6 +154,7 @@ public sealed class WindowHost
         if (away == _inBackground) return;
         _inBackground = away;
         if (away) _input.ReleaseAll(_world.Input, box);
+        Log.Info(away ? "Window minimised or out of focus: the game goes to the background" : "Window back: the game comes back");
         _world.SetBackground(away);
     }
 
