@@ -115,6 +115,7 @@ public sealed class WindowHost
                 _input.Poll(_world.Input, box);
                 var dt = _pacer.Tick();
                 _world.Step(dt);
+                if (_world.QuitRequested) break; // the game's own quit control
                 audio.Update(_world);
                 Draw(box, dt);
                 shown++;

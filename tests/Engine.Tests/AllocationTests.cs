@@ -46,6 +46,12 @@ public class AllocationTests
             o.AddComponent<BoxCollider2D>(c => c.IsTrigger = true);
             o.AddComponent<CircleCollider2D>(c => { c.IsTrigger = true; c.Radius = 0.3f; });
         }
+        // solid contacts that last: a crate resting on the floor, both with handlers
+        var floor = Make.Sensor(w, "floor", 20, -2, journal, body: false, trigger: false);
+        floor.GetComponent<BoxCollider2D>()!.Size = new System.Numerics.Vector2(10, 1);
+        var crate = Make.Sensor(w, "crate", 20, -1.2f, journal, trigger: false);
+        crate.GetComponent<Rigidbody2D>()!.BodyType = BodyType.Dynamic;
+        crate.GetComponent<Rigidbody2D>()!.GravityScale = 1;
         host.Step(120);
 
         Assert.Equal(0, Allocated(() =>
@@ -57,6 +63,7 @@ public class AllocationTests
             w.Calls.RunDue();
             w.Routines.RunEndOfFrame();
         }, 300));
+        Assert.Contains("crate.hit:floor", journal);
     }
 
     [Fact]

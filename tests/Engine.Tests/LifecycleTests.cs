@@ -81,6 +81,19 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void An_object_shown_while_a_scene_is_built_is_created_with_the_scene()
+    {
+        var journal = new List<string>();
+        SceneObject? hidden = null;
+        using var host = new HeadlessHost(setup: w => w.Scenes.Register("S", world => hidden!.SetActive(true)));
+        hidden = Make.Obj(host.World, "panel", active: false);
+        hidden.KeepAcrossLoads = true;
+        hidden.AddComponent<Probe>(p => p.Journal = journal);
+        host.Load("S");
+        Assert.Equal(new[] { "panel.created", "panel.enabled" }, journal);
+    }
+
+    [Fact]
     public void Templates_make_named_copies_at_a_position_under_a_parent_or_hidden()
     {
         using var host = new HeadlessHost();

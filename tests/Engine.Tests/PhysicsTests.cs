@@ -159,6 +159,12 @@ public class PhysicsTests
 
         near.Object.SetActive(false);
         Assert.Same(tie.Object, w.Physics.Raycast(Vector2.Zero, Vector2.UnitX, 10f).Object);
+        tie.GetComponent<Rigidbody2D>()!.Simulated = false; // out of the simulation: out of the queries
+        Assert.Same(far.Object, w.Physics.Raycast(Vector2.Zero, Vector2.UnitX, 10f).Object);
+
+        far.Object.Layer = 32; // refused: a layer is 0..31
+        Assert.Equal(3, far.Object.Layer);
+        Assert.True(host.Log.Lines.Exists(l => l.Level == LogLevel.Warning));
     }
 
     [Fact]

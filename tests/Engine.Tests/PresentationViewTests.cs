@@ -170,3 +170,19 @@ public class PresentationViewTests
         Assert.True(overlay.GetComponent<Canvas>()!.SortOrder > game.GetComponent<Canvas>()!.SortOrder);
     }
 }
+
+public class PresentationParticleRandomTests
+{
+    [Fact]
+    public void Emitting_particles_takes_nothing_from_the_games_random_numbers()
+    {
+        using var a = new HeadlessHost(seed: 7);
+        using var b = new HeadlessHost(seed: 7);
+        a.World.CreateObject("Sparks").AddComponent<ParticleEmitter>().Emit(50);
+        b.World.Random.Script(0.25);
+        b.World.CreateObject("Sparks").AddComponent<ParticleEmitter>().Emit(50);
+        Assert.Equal(1, b.World.Random.ScriptedLeft);
+        b.World.Random.Range(0f, 1f);
+        Assert.Equal(a.World.Random.Range(0, 1000), b.World.Random.Range(0, 1000));
+    }
+}

@@ -6,12 +6,17 @@ public sealed class OneInstance : Component
     public static OneInstance? Instance;
     static OneInstance() => ClassState.Register(() => Instance = null);
 
+    public int Frames;
+
     protected internal override void OnCreated()
     {
         if (Instance != null && Instance != this) { World.Destroy(Object); return; }
         Instance = this;
         Object.KeepAcrossLoads = true;
     }
+
+    protected internal override void OnFirstFrame() => Frames++;
+    protected internal override void OnFrame() => Frames++;
 }
 
 public class SceneTests
@@ -87,9 +92,13 @@ public class SceneTests
         Assert.Equal(0, w.Calls.PendingCount);
 
         w.Scenes.Load(0); // back to the menu: a second music object is made and removes itself
-        host.Step(2);
+        host.Step();
         Assert.Same(music, w.Find("GameMusic"));
         Assert.Single(w.Objects, o => o.Name == "GameMusic");
+        host.Load("StartScreen"); // at once, too: the copy is gone before any frame
+        Assert.Single(w.Objects, o => o.Name == "GameMusic");
+        host.Step();
+        Assert.Equal(0, w.FindComponents<OneInstance>(includeHidden: true).Count(c => c != kept));
         host.StepSeconds(0.5f);
         Assert.True(keptRan);
     }

@@ -111,6 +111,24 @@ public class SettingsTests
     }
 
     [Fact]
+    public void With_both_files_unreadable_both_are_kept_aside_and_defaults_load()
+    {
+        using var dir = new TempDir();
+        File.WriteAllText(dir.File(Settings.FileName), "garbage");
+        File.WriteAllText(dir.File(Settings.FileName + ".bak"), "older garbage");
+        using var log = new LogCapture();
+        var s = Settings.Open(dir.Path);
+        Assert.Empty(s.Keys);
+        Assert.Single(log.Lines);
+        Assert.Equal(2, Directory.GetFiles(dir.Path, "*.corrupt-*").Length);
+        s.SetInt("a", 1);
+        s.Save();
+        s.SetInt("a", 2);
+        s.Save();
+        Assert.Contains(Directory.GetFiles(dir.Path), f => File.ReadAllText(f) == "older garbage");
+    }
+
+    [Fact]
     public void A_save_interrupted_before_the_rename_leaves_the_old_file_whole()
     {
         using var dir = new TempDir();

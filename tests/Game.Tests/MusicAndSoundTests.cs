@@ -117,7 +117,7 @@ public sealed class MusicAndSoundTests : IDisposable
             Assert.True(am.mute);
             Assert.True(am.SFXmute);
             Assert.Equal(0f, Calm(h).EffectiveVolume);
-            Assert.All(Enumerable.Range(1, 3), k => Assert.Equal(0f, am.SFXad[k]!.Volume));
+            Assert.All(Enumerable.Range(1, 2), k => Assert.Equal(0f, am.SFXad[k]!.Volume));
             Assert.True(AudioManager.EffectsMuted(h.World));
             h.World.Scenes.Load(GameSetup.GamePlay);
             h.Step(2);

@@ -166,6 +166,7 @@ public class RunFlowTests
         using var h = PlayScene();
         var gm = Gm(h);
         Play(h);
+        h.StepSeconds(0.5f); // the scene's fade-in takes the presses while it covers the screen
         h.PressKey(Key.Escape);
 
         Assert.True(gm.pause && gm.playGameAlien);
@@ -199,7 +200,7 @@ public class RunFlowTests
         Gm(h).PauseGame();
         h.Step();
         h.World.FindEvenHidden(button)!.GetComponent<UiButton>()!.Click();
-        h.Step(3);
+        h.StepSeconds(2.2f); // the way home fades out first
         Assert.Equal(scene, h.World.Scenes.ActiveName);
         Assert.Equal(1f, h.World.Time.Scale);
     }

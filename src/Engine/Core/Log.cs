@@ -8,20 +8,35 @@ public enum LogLevel { Debug = 0, Info = 1, Warning = 2, Error = 3, Off = 4 }
 /// </summary>
 public static class Log
 {
-    private static readonly List<Action<LogLevel, string>> Sinks = new();
+    private static readonly object SinkLock = new();
+    // copied on change, so writing a line allocates nothing
+    private static Action<LogLevel, string>[] _sinks = [];
 
     /// <summary>Lines below this level are dropped. Warnings and errors pass by default.</summary>
     public static LogLevel Threshold { get; set; } = LogLevel.Warning;
 
-    public static void AddSink(Action<LogLevel, string> sink) { lock (Sinks) Sinks.Add(sink); }
-    public static void RemoveSink(Action<LogLevel, string> sink) { lock (Sinks) Sinks.Remove(sink); }
+    public static void AddSink(Action<LogLevel, string> sink)
+    {
+        lock (SinkLock) _sinks = [.. _sinks, sink];
+    }
+
+    public static void RemoveSink(Action<LogLevel, string> sink)
+    {
+        lock (SinkLock)
+        {
+            var i = Array.IndexOf(_sinks, sink);
+            if (i < 0) return;
+            var list = _sinks.ToList();
+            list.RemoveAt(i);
+            _sinks = list.ToArray();
+        }
+    }
 
     public static void Write(LogLevel level, string text)
     {
         if (level < Threshold) return;
-        Action<LogLevel, string>[] copy;
-        lock (Sinks) copy = Sinks.ToArray();
-        foreach (var s in copy) s(level, text);
+        var sinks = Volatile.Read(ref _sinks);
+        foreach (var s in sinks) s(level, text);
     }
 
     public static void Debug(string text) { if (Threshold <= LogLevel.Debug) Write(LogLevel.Debug, text); }

@@ -154,7 +154,8 @@ public sealed class CircleCollider2D : Collider2D
     }
 }
 
-/// <summary>A contact between two solid colliders, as the one side sees it.</summary>
+/// <summary>A contact between two solid colliders, as the one side sees it. One object per side of a
+/// contact is reused from enter to exit (its relative velocity is brought up to date each step).</summary>
 public sealed class Collision2D
 {
     internal Collision2D(Collider2D other, Collider2D own, Vector2 relativeVelocity)
@@ -168,7 +169,7 @@ public sealed class Collision2D
     public Collider2D OwnCollider { get; }
     public SceneObject Object => Collider.Object;
     public string Tag => Collider.Object.Tag;
-    public Vector2 RelativeVelocity { get; }
+    public Vector2 RelativeVelocity { get; internal set; }
 }
 
 /// <summary>A hit of a ray or line cast.</summary>
@@ -364,8 +365,15 @@ public sealed class Physics2D
             var trigger = a.IsTrigger || b.IsTrigger;
             Send(a, b, kind, trigger);
             Send(b, a, kind, trigger);
+            if (kind == 2)
+            {
+                _collisions.Remove((a, b));
+                _collisions.Remove((b, a));
+            }
         }
     }
+
+    private readonly Dictionary<(Collider2D Own, Collider2D Other), Collision2D> _collisions = new();
 
     /// <summary>Raises a contact on the components of the collider's object and, when its body sits on
     /// a parent, on that object's too (child first). Switched-off components still hear contacts.</summary>
@@ -377,7 +385,8 @@ public sealed class Physics2D
         {
             var va = own.AttachedBody?.Velocity ?? Vector2.Zero;
             var vb = other.IsDestroyed ? Vector2.Zero : other.AttachedBody?.Velocity ?? Vector2.Zero;
-            col = new Collision2D(other, own, vb - va);
+            if (_collisions.TryGetValue((own, other), out col)) col.RelativeVelocity = vb - va;
+            else _collisions[(own, other)] = col = new Collision2D(other, own, vb - va);
         }
         SendTo(own.Object, other, col, kind, trigger);
         var body = own.AttachedBody;
@@ -491,7 +500,15 @@ public sealed class Physics2D
 
     // ---- queries --------------------------------------------------------------------------
 
-    private bool InMask(Collider2D c, int mask) => (mask & (1 << c.Object.Layer)) != 0;
+    private static bool InMask(Collider2D c, int mask) => ((uint)mask & (1u << c.Object.Layer)) != 0;
+
+    /// <summary>Live, in the mask, and not on a body taken out of the simulation.</summary>
+    private static bool InQuery(Collider2D c, int mask)
+    {
+        if (!c.IsLive || !InMask(c, mask)) return false;
+        var body = c.AttachedBody;
+        return body is null || body.Simulated;
+    }
 
     /// <summary>The nearest collider along a ray within a layer mask (triggers included).</summary>
     public RayHit2D Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = Layers.All)
@@ -502,7 +519,7 @@ public sealed class Physics2D
         var bestDist = float.PositiveInfinity;
         foreach (var c in _colliders)
         {
-            if (!c.IsLive || !InMask(c, layerMask)) continue;
+            if (!InQuery(c, layerMask)) continue;
             if (c.RayHit(origin, dir, distance, out var d) && d < bestDist)
             {
                 bestDist = d;
@@ -527,7 +544,7 @@ public sealed class Physics2D
         var result = new List<Collider2D>();
         foreach (var c in _colliders)
         {
-            if (!c.IsLive || !InMask(c, layerMask)) continue;
+            if (!InQuery(c, layerMask)) continue;
             bool hit = c switch
             {
                 CircleCollider2D cc => Vector2.DistanceSquared(cc.WorldCenter, center) <= (cc.WorldRadius + radius) * (cc.WorldRadius + radius),
@@ -555,7 +572,7 @@ public sealed class Physics2D
 
     public Collider2D? OverlapPoint(Vector2 p, int layerMask = Layers.All)
     {
-        foreach (var c in _colliders) if (c.IsLive && InMask(c, layerMask) && c.Contains(p)) return c;
+        foreach (var c in _colliders) if (InQuery(c, layerMask) && c.Contains(p)) return c;
         return null;
     }
 

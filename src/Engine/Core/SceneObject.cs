@@ -25,7 +25,18 @@ public sealed class SceneObject
     public bool IsDestroyed { get; internal set; }
     /// <summary>Kept when another scene loads.</summary>
     public bool KeepAcrossLoads { get; set; }
-    public int Layer { get; set; }
+    /// <summary>The layer number, 0..31; other numbers are refused with a warning.</summary>
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (value is < 0 or > 31) { Log.Warning($"Layer {value.Inv()} is not 0..31; {_name} stays on {_layer.Inv()}"); return; }
+            _layer = value;
+        }
+    }
+
+    private int _layer;
     /// <summary>The scene load this object was created in (objects kept across loads are re-stamped).</summary>
     internal int SceneGeneration { get; set; }
 

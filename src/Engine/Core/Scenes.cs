@@ -109,5 +109,6 @@ public sealed class SceneManager
         Log.Info($"Scene \"{name}\" loading");
         _world.Batch(() => build(_world));
         Loaded?.Invoke(name);
+        _world.RunDestroysDue();
     }
 }

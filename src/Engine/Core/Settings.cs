@@ -73,6 +73,13 @@ public sealed class Settings
             return s;
         }
         s._values.Clear();
+        if (File.Exists(s.BackupPath!))
+        {
+            // an unreadable backup is kept aside too, so a later save does not overwrite it unseen
+            var bakAside = s.BackupPath + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmssfff", CultureInfo.InvariantCulture);
+            try { File.Move(s.BackupPath!, bakAside); what += $"; backup unreadable, kept aside as {bakAside}"; }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { what += "; backup unreadable"; }
+        }
         Log.Error($"{what}; starting from defaults");
         return s;
     }

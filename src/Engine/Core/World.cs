@@ -175,7 +175,12 @@ public sealed class World
                 if (c.IsDestroyed) continue;
                 if (nowActive)
                 {
-                    if (!c.CreatedDone) { if (_batchDepth == 0) RunCreated(c); }
+                    if (!c.CreatedDone)
+                    {
+                        // shown inside a batch: created with the rest of the batch
+                        if (_batchDepth == 0) RunCreated(c);
+                        else _pendingCreate.Add(c);
+                    }
                     else RefreshEnabled(c);
                 }
                 else
@@ -257,7 +262,9 @@ public sealed class World
         _componentsDirty = true;
     }
 
-    private void RunDestroysDue()
+    /// <summary>Carries out the destroys due now; the scene manager calls it right after a scene
+    /// was built, so a copy that destroys itself while created never gets a frame.</summary>
+    internal void RunDestroysDue()
     {
         foreach (var c in _pendingComponentDestroy) DestroyComponentNow(c);
         _pendingComponentDestroy.Clear();
@@ -296,7 +303,7 @@ public sealed class World
         if (_componentsDirty) { _components.RemoveAll(static c => c.IsDestroyed); _componentsDirty = false; }
 
         // physics steps with their contacts
-        _physicsAccumulator += Time.Delta;
+        _physicsAccumulator += Time.StepDelta;
         var steps = 0;
         while (_physicsAccumulator >= GameTime.FixedStep - 1e-7 && steps < 8)
         {

@@ -17,6 +17,9 @@ public sealed class ParticleEmitter : Component
 {
     private readonly List<Particle> _particles = new();
     private float _rateCarry;
+    // the look of an effect never takes draws from the game's own random numbers
+    private Rng? _rng;
+    private Rng Spray => _rng ??= new Rng(unchecked((int)(Object.Id * 2654435761L) ^ 0x5EED));
 
     public int MaxParticles { get; set; } = 200;
     public float Lifetime { get; set; } = 1f;
@@ -60,12 +63,12 @@ public sealed class ParticleEmitter : Component
         var lifetime = float.IsFinite(Lifetime) && Lifetime > 0 ? Lifetime : 0.0001f;
         for (var i = 0; i < n && _particles.Count < MaxParticles; i++)
         {
-            var angle = Random.Range(-Spread / 2, Spread / 2);
+            var angle = Spray.Range(-Spread / 2, Spread / 2);
             var dir = MathF2.Rotate(Direction == Vector2.Zero ? Vector2.UnitY : Vector2.Normalize(Direction), angle);
             _particles.Add(new Particle
             {
                 Position = origin,
-                Velocity = dir * Speed * Random.Range(0.5f, 1f),
+                Velocity = dir * Speed * Spray.Range(0.5f, 1f),
                 Color = Color,
                 Size = Size,
                 Lifetime = lifetime,

@@ -49,8 +49,6 @@ public class ShaderTransition : Component
     {
         if (TransitionMaterial is null) return;
         TransitionMaterial.Color = TransitionMaterial.Color.WithAlpha(alpha);
-        // a covered screen takes the presses, so nothing behind it can be pressed during a change
-        TransitionMaterial.RaycastTarget = alpha > 0.5f;
     }
 
     /// <summary>Builds a cover on its own canvas above everything, with the component on it.</summary>
