@@ -77,6 +77,8 @@ public sealed class WindowHost
     }
 
     /// <summary>A short shake of the whole picture, the window's stand-in for the device vibrating.</summary>
+    public float ShakeSecondsLeft => MathF.Max(0f, _shakeLeft);
+
     public void Shake(float seconds)
     {
         _shakeLeft = seconds <= 0 ? 0 : MathF.Max(_shakeLeft, MathF.Min(seconds, 1f));
