@@ -23,6 +23,8 @@ public static partial class GamePlayScene
         audio.musicAnim ??= w.FindEvenHidden("MusicButton")?.GetComponent<Animator>();
         audio.musicSFXAnim ??= w.FindEvenHidden("SoundButton")?.GetComponent<Animator>();
         if (w.FindEvenHidden("GameController")?.GetComponent<GameController>() is { } gc) gc.audioMan = audio;
+        if (canvas.GetComponent<ShopManager>() is { } shop) shop.audioMan = audio;
+        foreach (var help in w.FindComponents<HelpScriptSystem>(true)) help.audioMan = audio;
 
         var scenes = canvas.GetComponent<SceneManage>() ?? canvas.AddComponent<SceneManage>();
         scenes.sdT ??= w.FindComponent<ShaderTransition>(true) ?? ShaderTransition.Build(w);

@@ -186,7 +186,9 @@ public static partial class StartScreenScene
         var submit = w.FindEvenHidden("SubmitName")!.GetComponent<UiButton>()!;
         audio.GC = gc;
         prompts.GC = gc;
+        if (canvas.GetComponent<ShopManager>() is { } shop) shop.audioMan = audio;
         if (gc is null) return;
+        gc.audioMan = audio;
         gc.leadRef = names;
         gc.LedhighScoreTxt = w.FindEvenHidden("LedhighScoreTxt")!.GetComponent<UiText>();
         gc.leaderBText = w.FindEvenHidden("leaderBText")!.GetComponent<UiText>();
