@@ -96,8 +96,9 @@ public static partial class StartScreenScene
         Engine.Build.Text(loadingScreen, "LoadingText", "Loading...", new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(300, 50), 36, Gold);
         var walker = Engine.Build.Panel(loadingScreen, "Walker", new Vector2(0.5f, 0.5f), new Vector2(0, -150), new Vector2(70, 90),
             new Rgba(0.3f, 0.55f, 0.95f));
-        walker.GetComponent<UiImage>()!.Glyph = "Guard";
+        walker.GetComponent<UiImage>()!.Glyph = "G";
         walker.AddComponent<Animator>();
+        walker.AddComponent<LoadingWalk>();
         var bar = Engine.Build.Panel(loadingScreen, "LoadingBar", new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(400, 34),
             new Rgba(0.2f, 0.22f, 0.3f));
         var fill = Engine.Build.Panel(bar, "Fill", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(392, 26), Gold);
