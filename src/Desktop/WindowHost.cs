@@ -104,7 +104,7 @@ public sealed class WindowHost
         Raylib.SetTextureFilter(_frame.Texture, TextureFilter.Bilinear);
         var fonts = new FontBook(FontChain.FromSystem());
         _renderer = new SceneRenderer(fonts);
-        var audio = RaylibAudio.Open();
+        var audio = StreamAudio.Open();
         var ok = true;
         try
         {

@@ -82,4 +82,25 @@ public class AllocationTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(2000, host.World.Routines.RunningCount);
     }
+
+    [Fact]
+    public void A_whole_frame_of_a_scene_that_starts_no_routines_allocates_nothing()
+    {
+        using var host = new HeadlessHost(logLevel: LogLevel.Warning);
+        var w = host.World;
+        var cam = w.CreateObject("Main Camera");
+        cam.Tag = "MainCamera";
+        cam.AddComponent<Camera>();
+        for (var i = 0; i < 50; i++)
+        {
+            var o = Make.Obj(w, "s", i % 10 * 0.5f - 2, i / 10 * 0.5f);
+            o.AddComponent<SpriteRenderer>(s => s.Look = Look.Ball(0.4f, Rgba.Red));
+            o.AddComponent<CircleCollider2D>(c => c.IsTrigger = true);
+        }
+        var canvas = BankGuard.Engine.Build.Canvas(w, "Canvas");
+        BankGuard.Engine.Build.Button(canvas, "Fire", "FIRE", new System.Numerics.Vector2(0.5f, 0.9f), default, new System.Numerics.Vector2(120, 60), keys: Key.Space);
+        host.Step(60);
+
+        Assert.Equal(0, Allocated(() => w.Step(HeadlessHost.FrameTime), 120));
+    }
 }
