@@ -77,6 +77,8 @@ public sealed class WindowHost
     }
 
     /// <summary>A short shake of the whole picture, the window's stand-in for the device vibrating.</summary>
+    public float ShakeSecondsLeft => MathF.Max(0f, _shakeLeft);
+
     public void Shake(float seconds)
     {
         _shakeLeft = seconds <= 0 ? 0 : MathF.Max(_shakeLeft, MathF.Min(seconds, 1f));
@@ -102,7 +104,7 @@ public sealed class WindowHost
         Raylib.SetTextureFilter(_frame.Texture, TextureFilter.Bilinear);
         var fonts = new FontBook(FontChain.FromSystem());
         _renderer = new SceneRenderer(fonts);
-        var audio = RaylibAudio.Open();
+        var audio = StreamAudio.Open();
         var ok = true;
         try
         {
@@ -155,6 +157,7 @@ public sealed class WindowHost
         if (away == _inBackground) return;
         _inBackground = away;
         if (away) _input.ReleaseAll(_world.Input, box);
+        Log.Info(away ? "Window minimised or out of focus: the game goes to the background" : "Window back: the game comes back");
         _world.SetBackground(away);
     }
 

@@ -130,7 +130,7 @@ public sealed class ScoreTableTests : IDisposable
     [Fact]
     public void The_holder_name_is_entered_on_the_start_screen_and_kept_through_a_restart()
     {
-        using (var h = Start(GameSetup.StartScreen, s => { s.SetInt("NHIGHSCORE", 1); s.SetInt("oncePlayName", 1); }, onDisk: true))
+        using (var h = Start(GameSetup.StartScreen, s => { s.SetInt("Highest", 14); s.SetInt("NHIGHSCORE", 1); s.SetInt("oncePlayName", 1); }, onDisk: true))
         {
             var nameButton = h.World.Find("PlayerNameButton")!.GetComponent<UiButton>()!;
             Assert.True(nameButton.Interactable);
