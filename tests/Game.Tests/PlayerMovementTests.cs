@@ -152,6 +152,22 @@ public class PlayerMovementTests
     }
 
     [Fact]
+    public void The_play_button_starts_the_players_run_and_ends_the_run_reset_3_seconds_later()
+    {
+        using var run = PlayerRun.Open(startRun: false, prepare: s => s.SetInt("Restart", 1));
+        Assert.True(run.Pc.reset);
+        Assert.False(PlayerController.playGame);
+        run.StartRun();
+        Assert.True(PlayerController.playGame);
+        Assert.Equal(Layout.PlayerY, run.Pc.Transform.Position.Y, 4);
+        run.Host.StepSeconds(1.1f);
+        Assert.True(run.Pc.reset);
+        run.Host.StepSeconds(2f);
+        Assert.False(run.Pc.reset);
+        Assert.Equal(0, run.W.Settings.GetInt("Restart"));
+    }
+
+    [Fact]
     public void The_move_buttons_cannot_be_pressed_before_the_run()
     {
         using var run = PlayerRun.Open(startRun: false);

@@ -271,6 +271,10 @@ public static partial class GamePlayScene
         if (lz != null) lz.GM = gm;
 
         WireControls(w, pc);
+        pc.ICon = w.FindComponent<InventoryController>(true);
+        var items = w.FindComponents<ItemContoller>(true);
+        ItemContoller? Item(int k) => k < items.Count ? items[k] : null;
+        (pc.It1, pc.It2, pc.It3, pc.It4, pc.It5, pc.It6) = (Item(0), Item(1), Item(2), Item(3), Item(4), Item(5));
         if (ph != null)
         {
             ph.gm = gm;
