@@ -112,9 +112,9 @@ public sealed class WindowHost
             while (!Raylib.WindowShouldClose())
             {
                 var box = Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Engine.Screen.Size);
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
                 FollowFocus(box);
                 _input.Poll(_world.Input, box);
+                if (_input.FullScreenAsked) Raylib.ToggleBorderlessWindowed();
                 var dt = _pacer.Tick();
                 _world.Step(dt);
                 if (_world.QuitRequested) break; // the game's own quit control
