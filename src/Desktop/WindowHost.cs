@@ -128,9 +128,9 @@ public sealed class WindowHost
         }
         finally
         {
-            // closing sends the game to the background and then quits it
+            // closing sends the game to the background and then quits it (unless the game quit itself)
             if (!_inBackground) _world.SetBackground(true);
-            _world.Quit();
+            if (!_world.QuitRequested) _world.Quit();
             // GPU and audio resources go before the window and its context
             audio.Dispose();
             fonts.Dispose();
