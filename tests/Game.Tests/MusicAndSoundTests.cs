@@ -147,6 +147,23 @@ public sealed class MusicAndSoundTests : IDisposable
     }
 
     [Fact]
+    public void The_game_over_stamp_sounds_and_muted_effects_silence_it()
+    {
+        using var h = Start(GameSetup.GamePlay);
+        var gm = h.World.Find("GameCanvas")!.GetComponent<GameManager>()!;
+        Assert.Same(GameSounds.Stamp, gm.ad13!.Clip);
+        Assert.Same(GameSounds.HorseShoe, Controller(h).horseShoeAD!.Clip);
+        gm.DieC();
+        h.StepSeconds(0.5f);
+        Assert.True(gm.ad13.IsPlaying);
+        Assert.True(gm.ad13.EffectiveVolume > 0);
+        Manager(h).MuteSFXMusic();
+        h.Step();
+        Assert.Equal(0f, gm.ad13.EffectiveVolume);
+        Assert.Equal(0f, Controller(h).horseShoeAD!.EffectiveVolume);
+    }
+
+    [Fact]
     public void The_options_buttons_click_counters_change_no_volume()
     {
         using var h = Start(GameSetup.StartScreen);

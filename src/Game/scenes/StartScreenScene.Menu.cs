@@ -190,6 +190,9 @@ public static partial class StartScreenScene
         if (canvas.GetComponent<ShopManager>() is { } shop) shop.audioMan = audio;
         if (gc is null) return;
         gc.audioMan = audio;
+        gc.secretMusicSFX ??= sounds[0].Object.AddComponent<AudioSource>(a => a.Clip = GameSounds.SecretTune);
+        gc.ad5 ??= sounds[0].Object.AddComponent<AudioSource>(a => a.Clip = GameSounds.Click);
+        audio.SFXad[3] = gc.secretMusicSFX;
         gc.leadRef = names;
         gc.LedhighScoreTxt = w.FindEvenHidden("LedhighScoreTxt")!.GetComponent<UiText>();
         gc.leaderBText = w.FindEvenHidden("leaderBText")!.GetComponent<UiText>();
