@@ -23,6 +23,9 @@ public sealed class InputBridge
     private readonly Queue<Key> _deferred = new();
     private bool _pointerDown;
 
+    /// <summary>F11 was pressed this frame: the window's own key for full screen.</summary>
+    public bool FullScreenAsked { get; private set; }
+
     /// <summary>Reads this frame's mouse and keys into the game's input.</summary>
     public void Poll(InputState input, Letterbox box)
     {
@@ -45,8 +48,12 @@ public sealed class InputBridge
         _taps.Clear();
         var waiting = _deferred.Count;
         for (var i = 0; i < waiting; i++) Tap(input, _deferred.Dequeue());
+        FullScreenAsked = false;
         for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
-            if (GameKey((KeyboardKey)k) is { } tapped) Tap(input, tapped);
+        {
+            if ((KeyboardKey)k == KeyboardKey.F11) FullScreenAsked = true;
+            else if (GameKey((KeyboardKey)k) is { } tapped) Tap(input, tapped);
+        }
         foreach (var (rk, gk) in Keys)
         {
             if (Raylib.IsKeyDown(rk)) input.KeyDown(gk);
