@@ -19,7 +19,12 @@ public sealed class InputBridge
         (KeyboardKey.M, Key.M), (KeyboardKey.P, Key.P), (KeyboardKey.R, Key.R), (KeyboardKey.B, Key.B), (KeyboardKey.C, Key.C),
     ];
 
+    private readonly HashSet<Key> _taps = new();
+    private readonly Queue<Key> _deferred = new();
     private bool _pointerDown;
+
+    /// <summary>F11 was pressed this frame: the window's own key for full screen.</summary>
+    public bool FullScreenAsked { get; private set; }
 
     /// <summary>Reads this frame's mouse and keys into the game's input.</summary>
     public void Poll(InputState input, Letterbox box)
@@ -37,6 +42,18 @@ public sealed class InputBridge
         }
         else input.PointerMove(_pointerDown ? box.Clamp(mouse) : mouse);
 
+        // raylib queues every key press, so a tap shorter than a frame still counts (pressed and
+        // released in the same frame); a key pressed twice in one frame gets its second press in
+        // the next frame
+        _taps.Clear();
+        var waiting = _deferred.Count;
+        for (var i = 0; i < waiting; i++) Tap(input, _deferred.Dequeue());
+        FullScreenAsked = false;
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            if ((KeyboardKey)k == KeyboardKey.F11) FullScreenAsked = true;
+            else if (GameKey((KeyboardKey)k) is { } tapped) Tap(input, tapped);
+        }
         foreach (var (rk, gk) in Keys)
         {
             if (Raylib.IsKeyDown(rk)) input.KeyDown(gk);
@@ -54,6 +71,19 @@ public sealed class InputBridge
     {
         foreach (var (_, gk) in Keys) if (input.IsHeld(gk)) input.KeyUp(gk);
         if (_pointerDown) { _pointerDown = false; input.PointerUp(box.Clamp(input.PointerPosition)); }
+    }
+
+    private void Tap(InputState input, Key k)
+    {
+        if (!_taps.Add(k)) { _deferred.Enqueue(k); return; }
+        if (input.IsHeld(k)) input.KeyUp(k); // held from before: let go so this press counts
+        input.KeyDown(k);
+    }
+
+    private static Key? GameKey(KeyboardKey k)
+    {
+        foreach (var (rk, gk) in Keys) if (rk == k) return gk;
+        return null;
     }
 
     private static bool AnyDown(Key k)

@@ -74,14 +74,14 @@ public static class Program
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop = true; };
         var audio = new Audio.SilentAudio();
         var pacer = o.Frames is null ? new FramePacer(60) : null;
-        for (var frame = 0; !stop && (o.Frames is not { } n || frame < n); frame++)
+        for (var frame = 0; !stop && !host.World.QuitRequested && (o.Frames is not { } n || frame < n); frame++)
         {
             host.Step();
             audio.Update(host.World);
             pacer?.Wait();
         }
         host.World.SetBackground(true);
-        host.Quit();
+        if (!host.World.QuitRequested) host.Quit();
         return host.World.Errors.Count == 0 ? 0 : 1;
     }
 

@@ -25,6 +25,7 @@ public sealed class WindowHost
     private bool _inBackground;
     private Vector2 _shakeCue;
     private float _shakeLeft;
+    private string? _clipboardLater;
 
     /// <summary>Raised after each frame is drawn (screen captures read it then).</summary>
     public event Action? FrameDrawn;
@@ -71,12 +72,16 @@ public sealed class WindowHost
     /// <summary>The system clipboard's text (null without a window).</summary>
     public string? ReadClipboard() => Raylib.IsWindowReady() ? Raylib.GetClipboardText_() : null;
 
+    /// <summary>Puts text on the system clipboard (once the window is open, if it is not yet).</summary>
     public void WriteClipboard(string text)
     {
         if (Raylib.IsWindowReady()) Raylib.SetClipboardText(text);
+        else _clipboardLater = text;
     }
 
     /// <summary>A short shake of the whole picture, the window's stand-in for the device vibrating.</summary>
+    public float ShakeSecondsLeft => MathF.Max(0f, _shakeLeft);
+
     public void Shake(float seconds)
     {
         _shakeLeft = seconds <= 0 ? 0 : MathF.Max(_shakeLeft, MathF.Min(seconds, 1f));
@@ -97,12 +102,14 @@ public sealed class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null); // Escape pauses the game, it does not close the window
         Raylib.SetWindowMinSize(Engine.Screen.Width / 4, Engine.Screen.Height / 4);
         FitToMonitor();
+        if (_clipboardLater != null) Raylib.SetClipboardText(_clipboardLater);
+        _clipboardLater = null;
 
         _frame = Raylib.LoadRenderTexture(Engine.Screen.Width, Engine.Screen.Height);
         Raylib.SetTextureFilter(_frame.Texture, TextureFilter.Bilinear);
         var fonts = new FontBook(FontChain.FromSystem());
         _renderer = new SceneRenderer(fonts);
-        var audio = RaylibAudio.Open();
+        var audio = StreamAudio.Open();
         var ok = true;
         try
         {
@@ -110,9 +117,9 @@ public sealed class WindowHost
             while (!Raylib.WindowShouldClose())
             {
                 var box = Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Engine.Screen.Size);
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
                 FollowFocus(box);
                 _input.Poll(_world.Input, box);
+                if (_input.FullScreenAsked) Raylib.ToggleBorderlessWindowed();
                 var dt = _pacer.Tick();
                 _world.Step(dt);
                 if (_world.QuitRequested) break; // the game's own quit control
@@ -126,9 +133,9 @@ public sealed class WindowHost
         }
         finally
         {
-            // closing sends the game to the background and then quits it
+            // closing sends the game to the background and then quits it (unless the game quit itself)
             if (!_inBackground) _world.SetBackground(true);
-            _world.Quit();
+            if (!_world.QuitRequested) _world.Quit();
             // GPU and audio resources go before the window and its context
             audio.Dispose();
             fonts.Dispose();
@@ -155,6 +162,7 @@ public sealed class WindowHost
         if (away == _inBackground) return;
         _inBackground = away;
         if (away) _input.ReleaseAll(_world.Input, box);
+        Log.Info(away ? "Window minimised or out of focus: the game goes to the background" : "Window back: the game comes back");
         _world.SetBackground(away);
     }
 

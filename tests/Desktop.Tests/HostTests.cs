@@ -56,7 +56,10 @@ public class ProgramTests
             Environment.SetEnvironmentVariable("DISPLAY", null);
             Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
             Assert.Equal(3, Program.Main(["--frames", "1", "--data-dir", dir.FullName]));
-            Assert.Equal(0, Program.Main(["--headless", "--frames", "30", "--data-dir", dir.FullName]));
+            Assert.Equal(0, Program.Main(["--headless", "--frames", "30", "--data-dir", dir.FullName, "--lang", "korean"]));
+            // the language chosen on the command line is kept in the settings
+            var saved = File.ReadAllText(Path.Combine(dir.FullName, Settings.FileName));
+            Assert.Contains("\"Korean\"", saved, StringComparison.Ordinal);
         }
         finally
         {

@@ -46,6 +46,12 @@ public class AllocationTests
             o.AddComponent<BoxCollider2D>(c => c.IsTrigger = true);
             o.AddComponent<CircleCollider2D>(c => { c.IsTrigger = true; c.Radius = 0.3f; });
         }
+        // solid contacts that last: a crate resting on the floor, both with handlers
+        var floor = Make.Sensor(w, "floor", 20, -2, journal, body: false, trigger: false);
+        floor.GetComponent<BoxCollider2D>()!.Size = new System.Numerics.Vector2(10, 1);
+        var crate = Make.Sensor(w, "crate", 20, -1.2f, journal, trigger: false);
+        crate.GetComponent<Rigidbody2D>()!.BodyType = BodyType.Dynamic;
+        crate.GetComponent<Rigidbody2D>()!.GravityScale = 1;
         host.Step(120);
 
         Assert.Equal(0, Allocated(() =>
@@ -57,6 +63,7 @@ public class AllocationTests
             w.Calls.RunDue();
             w.Routines.RunEndOfFrame();
         }, 300));
+        Assert.Contains("crate.hit:floor", journal);
     }
 
     [Fact]
@@ -74,5 +81,26 @@ public class AllocationTests
         while (next < bodies.Length) p.StartRoutine(bodies[next++]);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(2000, host.World.Routines.RunningCount);
+    }
+
+    [Fact]
+    public void A_whole_frame_of_a_scene_that_starts_no_routines_allocates_nothing()
+    {
+        using var host = new HeadlessHost(logLevel: LogLevel.Warning);
+        var w = host.World;
+        var cam = w.CreateObject("Main Camera");
+        cam.Tag = "MainCamera";
+        cam.AddComponent<Camera>();
+        for (var i = 0; i < 50; i++)
+        {
+            var o = Make.Obj(w, "s", i % 10 * 0.5f - 2, i / 10 * 0.5f);
+            o.AddComponent<SpriteRenderer>(s => s.Look = Look.Ball(0.4f, Rgba.Red));
+            o.AddComponent<CircleCollider2D>(c => c.IsTrigger = true);
+        }
+        var canvas = BankGuard.Engine.Build.Canvas(w, "Canvas");
+        BankGuard.Engine.Build.Button(canvas, "Fire", "FIRE", new System.Numerics.Vector2(0.5f, 0.9f), default, new System.Numerics.Vector2(120, 60), keys: Key.Space);
+        host.Step(60);
+
+        Assert.Equal(0, Allocated(() => w.Step(HeadlessHost.FrameTime), 120));
     }
 }

@@ -199,3 +199,40 @@ public class LifecycleTests
         Assert.Null(w.FindWithTag("Player"));
     }
 }
+
+public class FrameOrderTests
+{
+    [Fact]
+    public void A_frame_runs_physics_frame_routines_calls_late_end_of_frame_destroys_then_the_scene_change()
+    {
+        var log = new List<string>();
+        using var host = new HeadlessHost(setup: w => w.Scenes.Register("Next", _ => log.Add("scene built")));
+        var w = host.World;
+        w.FrameEnded += () => log.Add("drawn");
+        var a = Make.Obj(w, "a").AddComponent<Probe>();
+        var b = Make.Obj(w, "b").AddComponent<Probe>(p => p.Journal = log);
+        host.World.Step(0.01f); // no physics step yet
+        log.Clear();
+        a.PhysicsStepHook = _ => log.Add("physics");
+        a.Frame = _ => log.Add("frame");
+        a.Late = p =>
+        {
+            log.Add("late");
+            p.StartRoutine(Then(Wait.EndOfFrame, () => log.Add("end of frame")));
+            p.World.Destroy(b.Object);
+            p.World.Scenes.Load("Next");
+        };
+        a.StartRoutine(Then(Wait.Seconds(0.015f), () => log.Add("routine")));
+        a.CallAfter(() => log.Add("call"), 0.015f);
+
+        host.World.Step(0.02f);
+        var order = log.Where(l => !l.StartsWith("b.", StringComparison.Ordinal) || l == "b.destroyed").ToList();
+        Assert.Equal(new[] { "physics", "frame", "routine", "call", "late", "end of frame", "b.destroyed", "scene built", "drawn" }, order);
+    }
+
+    private static IEnumerator<Wait> Then(Wait wait, Action a)
+    {
+        yield return wait;
+        a();
+    }
+}

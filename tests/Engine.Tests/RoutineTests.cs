@@ -150,6 +150,8 @@ public class RoutineTests
         int scaled = 0, real = 0, calls = 0;
         var deltas = new List<float>();
         mover.Frame = p => deltas.Add(p.Time.Delta);
+        var physicsDeltas = new List<float>();
+        mover.PhysicsStepHook = p => physicsDeltas.Add(p.Time.Delta);
         mover.StartRoutine(After(Wait.Seconds(0.3f), () => scaled++));
         mover.StartRoutine(After(Wait.RealSeconds(0.3f), () => real++));
         mover.CallRepeating(() => calls++, 0.1f, 0.1f);
@@ -169,6 +171,8 @@ public class RoutineTests
         Assert.Equal((1, 1), (scaled, real));
         Assert.InRange(calls, 9, 10);
         Assert.Contains("mover.enter:bank", journal);
+        Assert.InRange(physicsDeltas.Count, 49, 51);
+        Assert.All(physicsDeltas, d => Assert.Equal(GameTime.FixedStep, d));
     }
 
     [Fact]

@@ -309,3 +309,26 @@ public sealed class CountersAndGoodsTests : IDisposable
         Assert.Equal(4, h.World.Settings.GetInt("KillsNo."));
     }
 }
+
+[Collection("game")]
+public class StartScreenFlowTests
+{
+    [Fact]
+    public void The_start_screen_keeps_one_gun_equipped_and_keeps_the_mode()
+    {
+        using var h = new HeadlessHost(setup: GameSetup.Register);
+        h.World.Settings.SetInt("gun2", 1);
+        h.World.Settings.SetInt("gun6", 1);
+        h.Load(GameSetup.StartScreen);
+        h.Step(2);
+        var canvas = h.World.FindEvenHidden("StartScreenCanvas")!;
+        var sm = canvas.GetComponent<ShopManager>()!;
+        Assert.True(sm.shoot2);
+        Assert.False(sm.shoot1 || sm.shoot6);
+        var gc = canvas.GetComponent<GameController>()!;
+        gc.Touch();
+        Assert.Equal(1, h.World.Settings.GetInt("changeSettings"));
+        gc.Button();
+        Assert.Equal(0, h.World.Settings.GetInt("changeSettings"));
+    }
+}

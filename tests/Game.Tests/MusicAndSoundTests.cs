@@ -117,7 +117,7 @@ public sealed class MusicAndSoundTests : IDisposable
             Assert.True(am.mute);
             Assert.True(am.SFXmute);
             Assert.Equal(0f, Calm(h).EffectiveVolume);
-            Assert.All(Enumerable.Range(1, 3), k => Assert.Equal(0f, am.SFXad[k]!.Volume));
+            Assert.All(Enumerable.Range(1, 2), k => Assert.Equal(0f, am.SFXad[k]!.Volume));
             Assert.True(AudioManager.EffectsMuted(h.World));
             h.World.Scenes.Load(GameSetup.GamePlay);
             h.Step(2);
@@ -144,6 +144,23 @@ public sealed class MusicAndSoundTests : IDisposable
         am.MuteSFXMusic();
         h.Step();
         Assert.All(am.SFXad.Skip(1).Take(21), s => Assert.Equal(1f, s!.Volume));
+    }
+
+    [Fact]
+    public void The_game_over_stamp_sounds_and_muted_effects_silence_it()
+    {
+        using var h = Start(GameSetup.GamePlay);
+        var gm = h.World.Find("GameCanvas")!.GetComponent<GameManager>()!;
+        Assert.Same(GameSounds.Stamp, gm.ad13!.Clip);
+        Assert.Same(GameSounds.HorseShoe, Controller(h).horseShoeAD!.Clip);
+        gm.DieC();
+        h.StepSeconds(0.5f);
+        Assert.True(gm.ad13.IsPlaying);
+        Assert.True(gm.ad13.EffectiveVolume > 0);
+        Manager(h).MuteSFXMusic();
+        h.Step();
+        Assert.Equal(0f, gm.ad13.EffectiveVolume);
+        Assert.Equal(0f, Controller(h).horseShoeAD!.EffectiveVolume);
     }
 
     [Fact]

@@ -109,6 +109,33 @@ public class SceneLoadingTests
     }
 
     [Fact]
+    public void The_menu_hint_shows_after_a_minute_without_a_touch_and_the_shop_doubles_the_shared_counter()
+    {
+        using var h = Start(GameSetup.StartScreen);
+        var sm = h.World.Find("StartScreenCanvas")!.GetComponent<SceneManage>()!;
+        var hint = h.World.FindEvenHidden("ClickPlayHint")!;
+        h.StepSeconds(59.5f);
+        Assert.False(hint.ActiveSelf);
+        h.StepSeconds(1f);
+        Assert.True(hint.ActiveSelf);
+        h.StepSeconds(3.2f);
+        Assert.True(hint.GetComponent<Animator>()!.GetBool("clickRepeat"));
+
+        h.Input.PointerDown(new System.Numerics.Vector2(20, 20)); // a touch on nothing
+        h.Step();
+        h.Input.PointerUp(new System.Numerics.Vector2(20, 20));
+        Assert.False(hint.ActiveSelf);
+        Assert.InRange(sm.idleCounter, 0f, 0.02f);
+
+        sm.ToShop(); // in the shop both hints are armed and the shared counter runs twice as fast
+        h.StepSeconds(10.1f);
+        Assert.InRange(sm.idleCounter, 20f, 20.5f);
+        Assert.True(h.Log.Contains("Play animation"));
+        sm.returnFromShop();
+        Assert.False(sm.startTimer || sm.inShop);
+    }
+
+    [Fact]
     public void One_music_holder_survives_every_load_and_its_tracks_play_on()
     {
         using var h = Start(GameSetup.StartScreen);

@@ -130,7 +130,7 @@ public sealed class ScoreTableTests : IDisposable
     [Fact]
     public void The_holder_name_is_entered_on_the_start_screen_and_kept_through_a_restart()
     {
-        using (var h = Start(GameSetup.StartScreen, s => { s.SetInt("NHIGHSCORE", 1); s.SetInt("oncePlayName", 1); }, onDisk: true))
+        using (var h = Start(GameSetup.StartScreen, s => { s.SetInt("Highest", 14); s.SetInt("NHIGHSCORE", 1); s.SetInt("oncePlayName", 1); }, onDisk: true))
         {
             var nameButton = h.World.Find("PlayerNameButton")!.GetComponent<UiButton>()!;
             Assert.True(nameButton.Interactable);
@@ -154,16 +154,22 @@ public sealed class ScoreTableTests : IDisposable
         }
     }
 
-    [Fact]
-    public void An_empty_holder_name_is_refused_with_the_prompt_and_the_field_closes()
+    [Theory]
+    [InlineData("English", "Press here to update name!")]
+    [InlineData("German", "Klicken Sie hier, um den Namen zu aktualisieren!")]
+    [InlineData("Korean", "이름을 업데이트하려면 여기를 클릭하십시오!")]
+    [InlineData("Klingon", "unchanged")]
+    public void An_empty_holder_name_is_refused_with_the_prompt_and_the_field_closes(string language, string prompt)
     {
         using var h = Start(GameSetup.StartScreen, s => { s.SetInt("NHIGHSCORE", 1); s.SetString(HighScoreManager.NameKey + "0", "Old"); });
         var gc = h.World.Find("StartScreenCanvas")!.GetComponent<GameController>()!;
+        h.World.FindEvenHidden("Current Language Text")!.GetComponent<UiText>()!.Text = language;
+        gc.leaderBText!.Text = "unchanged";
         gc.UpdateName();
         gc.playerName!.Text = "  ";
         gc.InitialsEntered();
         Assert.True(h.Log.Contains("PLAYER NAME HAS NOT BEEN ENTERED!"));
-        Assert.Equal("Press here to update name!", Text(h, "leaderBText"));
+        Assert.Equal(prompt, gc.leaderBText.Text);
         h.StepSeconds(0.1f);
         Assert.False(gc.leaderBinputObj!.ActiveSelf);
         Assert.Equal(" Old", Text(h, "HolderName0"));

@@ -16,21 +16,24 @@ public sealed class SilentAudio : IAudioOut
 {
     public void Update(World world)
     {
-        foreach (var s in world.FindComponents<AudioSource>(includeHidden: true)) s.PendingOneShots.Clear();
+        foreach (var s in world.FindComponents<AudioSource>(includeHidden: true)) s.TakeOneShots();
     }
 
     public void Dispose() { }
 }
 
 /// <summary>
-/// Sound through raylib: one stream per playing source and a small pool for one-shots, fed each
+/// Sound through streams (raylib's on the desktop): one stream per playing source and a small pool for one-shots, fed each
 /// frame from the clips' samples with the source's volume, pitch (backwards when negative) and loop.
 /// Everything is gated on the device being ready, as streams on a missing device report success.
 /// </summary>
-public sealed class RaylibAudio : IAudioOut
+public sealed class StreamAudio : IAudioOut
 {
-    private const int Chunk = 1024;
+    /// <summary>Samples written at a time (the size of each of a stream's two buffers).</summary>
+    public const int Chunk = 1024;
     private const int MaxOneShots = 24;
+    /// <summary>Frames a finished one-shot's stream keeps playing what it holds (two buffers' worth and more).</summary>
+    private const int DrainFrames = 2 * Chunk * 60 / AudioClip.SampleRate + 2;
 
     private readonly Dictionary<AudioSource, Voice> _voices = new();
     private readonly List<Voice> _oneShots = new();
@@ -39,16 +42,24 @@ public sealed class RaylibAudio : IAudioOut
 
     private sealed class Voice
     {
-        public AudioStream Stream;
+        public int Stream;
         public AudioClip? Clip;
         public double Position;
         public int PlayCount = -1;
         public float Pitch = 1f;
         public bool Loop;
         public bool Running;
+        public bool Paused;
+        /// <summary>The source wanted to sound at the last update.</summary>
+        public bool Wanted;
+        /// <summary>Everything up to the clip's end has been written (a one-time clip).</summary>
+        public bool Ended;
+        public int DrainFrames;
     }
 
-    private RaylibAudio() { }
+    private readonly IAudioStreams _streams;
+
+    public StreamAudio(IAudioStreams streams) { _streams = streams; }
 
     /// <summary>Opens the audio device, or gives the silent backend when there is none.</summary>
     public static IAudioOut Open()
@@ -65,7 +76,7 @@ public sealed class RaylibAudio : IAudioOut
             return new SilentAudio();
         }
         Raylib.SetAudioStreamBufferSizeDefault(Chunk);
-        return new RaylibAudio();
+        return new StreamAudio(new RaylibStreams());
     }
 
     /// <summary>On Linux, a sound card or a sound server's socket; without either, opening the device
@@ -86,20 +97,20 @@ public sealed class RaylibAudio : IAudioOut
         foreach (var source in world.FindComponents<AudioSource>(includeHidden: true))
         {
             _seen.Add(source);
-            foreach (var (clip, scale) in source.PendingOneShots) StartOneShot(clip, source.EffectiveVolume * scale, source.Pitch);
-            source.PendingOneShots.Clear();
+            foreach (var (clip, scale) in source.TakeOneShots()) StartOneShot(clip, source.EffectiveVolume * scale, source.Pitch);
             UpdateSource(source);
         }
         foreach (var gone in _voices.Keys.Where(s => !_seen.Contains(s)).ToArray())
         {
-            Raylib.UnloadAudioStream(_voices[gone].Stream);
+            _streams.Unload(_voices[gone].Stream);
             _voices.Remove(gone);
         }
         foreach (var v in _oneShots)
         {
             if (!v.Running) continue;
-            v.Running = Feed(v, 1f);
-            if (!v.Running) Raylib.StopAudioStream(v.Stream);
+            if (!v.Ended) v.Ended = !Feed(v, 1f);
+            // once all is written, the stream still plays what it holds; the voice is free after that
+            else if (++v.DrainFrames > DrainFrames) v.Running = false;
         }
     }
 
@@ -109,34 +120,42 @@ public sealed class RaylibAudio : IAudioOut
         if (!_voices.TryGetValue(s, out var v))
         {
             if (!wanted) return;
-            v = new Voice { Stream = Raylib.LoadAudioStream(AudioClip.SampleRate, 32, 1) };
+            v = new Voice { Stream = _streams.Load() };
             _voices[s] = v;
         }
+        var wasWanted = v.Wanted;
+        v.Wanted = wanted;
         if (!wanted)
         {
-            if (v.Running) Raylib.PauseAudioStream(v.Stream);
+            // stopped or paused by the game: silence now; but a clip that played to its end
+            // (the stream holds its last moments) is left to finish
+            if (v.Running && !v.Ended) { _streams.Pause(v.Stream); v.Paused = true; }
             v.Running = false;
             return;
         }
-        if (v.PlayCount != s.PlayCount || v.Clip != s.Clip)
+        if (v.PlayCount != s.PlayCount || v.Clip != s.Clip || (v.Ended && !wasWanted))
         {
-            // Play() was called (or the clip changed): start over where the source says
+            // Play() starts the clip from its start (its end, backwards), even if the source's own
+            // playhead moved on in the frame that called it; a changed clip, or one played again
+            // after its end, starts where the source stands
+            var restarted = v.PlayCount != s.PlayCount;
             v.PlayCount = s.PlayCount;
             v.Clip = s.Clip;
-            v.Position = s.PlayTime * AudioClip.SampleRate;
-            if (s.Pitch < 0 && v.Position >= s.Clip!.Samples.Length) v.Position = s.Clip.Samples.Length - 1;
-            Raylib.StopAudioStream(v.Stream);
+            v.Position = !restarted ? s.SamplePosition : s.Pitch < 0 ? s.Clip!.Samples.Length - 1 : 0;
+            v.Ended = false;
+            v.Paused = false;
+            _streams.Stop(v.Stream);
             v.Running = false;
         }
         v.Pitch = s.Pitch;
         v.Loop = s.Loop;
-        Raylib.SetAudioStreamVolume(v.Stream, s.EffectiveVolume);
-        Feed(v, 1f);
-        if (!v.Running)
-        {
-            Raylib.PlayAudioStream(v.Stream);
-            v.Running = true;
-        }
+        _streams.SetVolume(v.Stream, s.EffectiveVolume);
+        if (!v.Ended) v.Ended = !Feed(v, 1f);
+        if (v.Running) return;
+        if (v.Paused) _streams.Resume(v.Stream);
+        else _streams.Play(v.Stream);
+        v.Paused = false;
+        v.Running = true;
     }
 
     private void StartOneShot(AudioClip clip, float volume, float pitch)
@@ -146,27 +165,29 @@ public sealed class RaylibAudio : IAudioOut
         if (v is null)
         {
             if (_oneShots.Count >= MaxOneShots) return; // too many at once: drop the newest
-            v = new Voice { Stream = Raylib.LoadAudioStream(AudioClip.SampleRate, 32, 1) };
+            v = new Voice { Stream = _streams.Load() };
             _oneShots.Add(v);
         }
         v.Clip = clip;
         v.Pitch = pitch;
         v.Loop = false;
         v.Position = pitch < 0 ? clip.Samples.Length - 1 : 0;
-        Raylib.StopAudioStream(v.Stream);
-        Raylib.SetAudioStreamVolume(v.Stream, volume);
-        v.Running = Feed(v, 1f);
-        Raylib.PlayAudioStream(v.Stream);
+        v.DrainFrames = 0;
+        _streams.Stop(v.Stream);
+        _streams.SetVolume(v.Stream, volume);
+        v.Ended = !Feed(v, 1f);
+        v.Running = true;
+        _streams.Play(v.Stream);
     }
 
     /// <summary>Tops up the stream's free buffers; false once a one-time voice has played out.</summary>
-    private unsafe bool Feed(Voice v, float volume)
+    private bool Feed(Voice v, float volume)
     {
         var alive = true;
-        while (Raylib.IsAudioStreamProcessed(v.Stream))
+        while (_streams.NeedsData(v.Stream))
         {
             alive = v.Clip != null && VoiceMixer.Fill(v.Clip.Samples, ref v.Position, v.Pitch, v.Loop, volume, _buffer);
-            fixed (float* p = _buffer) Raylib.UpdateAudioStream(v.Stream, p, Chunk);
+            _streams.Write(v.Stream, _buffer);
             if (!alive) break;
         }
         return alive;
@@ -174,10 +195,64 @@ public sealed class RaylibAudio : IAudioOut
 
     public void Dispose()
     {
-        foreach (var v in _voices.Values) Raylib.UnloadAudioStream(v.Stream);
-        foreach (var v in _oneShots) Raylib.UnloadAudioStream(v.Stream);
+        foreach (var v in _voices.Values) _streams.Unload(v.Stream);
+        foreach (var v in _oneShots) _streams.Unload(v.Stream);
         _voices.Clear();
         _oneShots.Clear();
+        _streams.Dispose();
+    }
+}
+
+/// <summary>The audio streams the mixer feeds: mono float samples at the clips' rate.</summary>
+public interface IAudioStreams : IDisposable
+{
+    int Load();
+    void Unload(int stream);
+    /// <summary>A buffer of the stream has played and wants new samples.</summary>
+    bool NeedsData(int stream);
+    void Write(int stream, float[] samples);
+    void Play(int stream);
+    void Pause(int stream);
+    void Resume(int stream);
+    void Stop(int stream);
+    void SetVolume(int stream, float volume);
+}
+
+/// <summary>raylib's audio streams (only made once the device is ready).</summary>
+public sealed class RaylibStreams : IAudioStreams
+{
+    private readonly Dictionary<int, AudioStream> _streams = new();
+    private int _next;
+
+    public int Load()
+    {
+        _streams[++_next] = Raylib.LoadAudioStream(AudioClip.SampleRate, 32, 1);
+        return _next;
+    }
+
+    public void Unload(int stream)
+    {
+        if (_streams.Remove(stream, out var s)) Raylib.UnloadAudioStream(s);
+    }
+
+    public bool NeedsData(int stream) => _streams.TryGetValue(stream, out var s) && Raylib.IsAudioStreamProcessed(s);
+
+    public unsafe void Write(int stream, float[] samples)
+    {
+        if (!_streams.TryGetValue(stream, out var s)) return;
+        fixed (float* p = samples) Raylib.UpdateAudioStream(s, p, samples.Length);
+    }
+
+    public void Play(int stream) { if (_streams.TryGetValue(stream, out var s)) Raylib.PlayAudioStream(s); }
+    public void Pause(int stream) { if (_streams.TryGetValue(stream, out var s)) Raylib.PauseAudioStream(s); }
+    public void Resume(int stream) { if (_streams.TryGetValue(stream, out var s)) Raylib.ResumeAudioStream(s); }
+    public void Stop(int stream) { if (_streams.TryGetValue(stream, out var s)) Raylib.StopAudioStream(s); }
+    public void SetVolume(int stream, float volume) { if (_streams.TryGetValue(stream, out var s)) Raylib.SetAudioStreamVolume(s, volume); }
+
+    public void Dispose()
+    {
+        foreach (var s in _streams.Values) Raylib.UnloadAudioStream(s);
+        _streams.Clear();
         Raylib.CloseAudioDevice();
     }
 }

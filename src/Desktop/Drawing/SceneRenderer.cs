@@ -7,8 +7,8 @@ namespace BankGuard.Desktop.Drawing;
 
 /// <summary>
 /// Draws a world's presentation model into the current render target, in logical screen pixels:
-/// the main camera's background, sprites and particles by sorting order, then the canvases' UI in
-/// the UI system's draw order.
+/// every camera in depth order (its background, then its sprites and particles back to front, as
+/// the render queue lists them), then the canvases' UI in the UI system's draw order.
 /// </summary>
 public sealed class SceneRenderer
 {
@@ -20,8 +20,6 @@ public sealed class SceneRenderer
     private static readonly Rgba EmptyBackground = new(0.16f, 0.18f, 0.24f);
 
     public SceneRenderer(FontBook fonts) { _fonts = fonts; }
-
-    public FontBook Fonts => _fonts;
 
     public void Draw(World world)
     {

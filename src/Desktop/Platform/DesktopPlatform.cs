@@ -86,7 +86,7 @@ public sealed class WindowClipboard : IClipboard
 
     public string Text
     {
-        get => _window.ReadClipboard() ?? _text;
+        get => _window.ReadClipboard() is { Length: > 0 } system ? system : _text;
         set
         {
             _text = value ?? "";

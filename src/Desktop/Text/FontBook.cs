@@ -68,7 +68,8 @@ public sealed class FontBook : IDisposable
     private void Rebuild(int face)
     {
         var cps = _chain.OwnedBy(face);
-        var font = Raylib.LoadFontFromMemory(".ttf", _chain.Data(face), AtlasSize, cps, cps.Length);
+        var fileType = Path.GetExtension(_chain.Face(face).Path).ToLowerInvariant(); // ".ttf" or ".otf"
+        var font = Raylib.LoadFontFromMemory(fileType, _chain.Data(face), AtlasSize, cps, cps.Length);
         if (!Raylib.IsFontValid(font) || font.GlyphCount == 0 || font.BaseSize != AtlasSize)
         {
             Engine.Log.Warning($"Font \"{_chain.Face(face).Family}\" could not be loaded from {_chain.Face(face).Path}");

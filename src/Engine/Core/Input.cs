@@ -29,6 +29,8 @@ public sealed class InputState
     public string Typed => _typed.ToString();
 
     public bool IsHeld(Key k) => _held.Contains(k);
+    /// <summary>Some key went down this frame.</summary>
+    public bool AnyKeyPressed => _pressed.Count > 0;
     public bool WasPressed(Key k) => _pressed.Contains(k);
     public bool WasReleased(Key k) => _released.Contains(k);
 

@@ -154,7 +154,8 @@ public sealed class CircleCollider2D : Collider2D
     }
 }
 
-/// <summary>A contact between two solid colliders, as the one side sees it.</summary>
+/// <summary>A contact between two solid colliders, as the one side sees it. One object per side of a
+/// contact is reused from enter to exit (its relative velocity is brought up to date each step).</summary>
 public sealed class Collision2D
 {
     internal Collision2D(Collider2D other, Collider2D own, Vector2 relativeVelocity)
@@ -168,7 +169,7 @@ public sealed class Collision2D
     public Collider2D OwnCollider { get; }
     public SceneObject Object => Collider.Object;
     public string Tag => Collider.Object.Tag;
-    public Vector2 RelativeVelocity { get; }
+    public Vector2 RelativeVelocity { get; internal set; }
 }
 
 /// <summary>A hit of a ray or line cast.</summary>
@@ -364,8 +365,15 @@ public sealed class Physics2D
             var trigger = a.IsTrigger || b.IsTrigger;
             Send(a, b, kind, trigger);
             Send(b, a, kind, trigger);
+            if (kind == 2)
+            {
+                _collisions.Remove((a, b));
+                _collisions.Remove((b, a));
+            }
         }
     }
+
+    private readonly Dictionary<(Collider2D Own, Collider2D Other), Collision2D> _collisions = new();
 
     /// <summary>Raises a contact on the components of the collider's object and, when its body sits on
     /// a parent, on that object's too (child first). Switched-off components still hear contacts.</summary>
@@ -377,7 +385,8 @@ public sealed class Physics2D
         {
             var va = own.AttachedBody?.Velocity ?? Vector2.Zero;
             var vb = other.IsDestroyed ? Vector2.Zero : other.AttachedBody?.Velocity ?? Vector2.Zero;
-            col = new Collision2D(other, own, vb - va);
+            if (_collisions.TryGetValue((own, other), out col)) col.RelativeVelocity = vb - va;
+            else _collisions[(own, other)] = col = new Collision2D(other, own, vb - va);
         }
         SendTo(own.Object, other, col, kind, trigger);
         var body = own.AttachedBody;

@@ -23,8 +23,15 @@ public sealed class GameTime
         set => _scale = value < 0 || float.IsNaN(value) ? 0 : value;
     }
 
-    /// <summary>Scaled seconds of this frame (0 while the time scale is 0).</summary>
-    public float Delta { get; private set; }
+    /// <summary>Scaled seconds of this frame (0 while the time scale is 0); inside a physics step, the
+    /// fixed step, so code moved between the frame and the physics steps reads the right time.</summary>
+    public float Delta
+    {
+        get => InPhysicsStep ? FixedStep : _delta;
+        private set => _delta = value;
+    }
+
+    private float _delta;
     public float UnscaledDelta { get; private set; }
     /// <summary>Scaled seconds since the process started.</summary>
     public float Now => (float)ScaledTimeExact;
@@ -34,7 +41,7 @@ public sealed class GameTime
     public bool InPhysicsStep { get; internal set; }
 
     /// <summary>The delta to use in a step: the fixed step inside physics, the frame's otherwise.</summary>
-    public float StepDelta => InPhysicsStep ? FixedStep * (_scale > 0 ? 1 : 0) : Delta;
+    public float StepDelta => InPhysicsStep ? FixedStep * (_scale > 0 ? 1 : 0) : _delta;
 
     internal void BeginFrame(float realDelta)
     {

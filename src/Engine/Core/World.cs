@@ -303,7 +303,7 @@ public sealed class World
         if (_componentsDirty) { _components.RemoveAll(static c => c.IsDestroyed); _componentsDirty = false; }
 
         // physics steps with their contacts
-        _physicsAccumulator += Time.Delta;
+        _physicsAccumulator += Time.StepDelta;
         var steps = 0;
         while (_physicsAccumulator >= GameTime.FixedStep - 1e-7 && steps < 8)
         {

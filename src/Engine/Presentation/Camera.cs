@@ -45,6 +45,7 @@ public sealed class Camera : Component
     {
         if (w.FindWithTag("MainCamera")?.GetComponent<Camera>() is { } tagged && tagged.IsActiveAndEnabled) return tagged;
         if (w.Find("Main Camera")?.GetComponent<Camera>() is { } named && named.IsActiveAndEnabled) return named;
+        if (w.FindComponent<Camera>() is null) return null;
         Camera? best = null;
         foreach (var c in w.FindComponents<Camera>())
             if (c.IsActiveAndEnabled && (best is null || c.Depth < best.Depth)) best = c;

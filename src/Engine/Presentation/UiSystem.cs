@@ -135,6 +135,7 @@ public sealed class UiSystem
             if (b.IsHeld) b.RaiseReleased();
             if (b.CanPress) b.Click();
         }
+        if (!input.AnyKeyPressed) return;
         foreach (var b in _world.FindComponents<UiButton>())
         {
             if (b.Keys.Count == 0 || !b.CanPress || _keyHeld.Contains(b)) continue;
@@ -173,12 +174,15 @@ public sealed class UiSystem
         best?.Click();
     }
 
+    private readonly List<SpriteRenderer> _sprites = new();
+
     /// <summary>Raises the "left the view" step for sprites that the main camera stopped seeing.</summary>
     internal void UpdateVisibility()
     {
         var cam = Camera.Main(_world);
         if (cam is null) return;
-        foreach (var sr in _world.FindComponents<SpriteRenderer>())
+        _sprites.Clear();
+        foreach (var sr in _world.FindComponents(_sprites))
         {
             var (min, max) = sr.Bounds;
             var sees = sr.IsDrawn && cam.Sees(min, max);

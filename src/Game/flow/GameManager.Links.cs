@@ -33,22 +33,45 @@ public partial class GameManager
     void SetPlayerControllerEnabled(bool on) => SetOn(pc, on);
 
     /// <summary>Player control on or off (movement, power-ups and firing).</summary>
-    void SetPlayerControl(bool on) { }
+    void SetPlayerControl(bool on)
+    {
+        if (pc is PlayerController p) p.controlPlayer = on;
+    }
 
     /// <summary>A death by no hearts: the bought heart no longer counts.</summary>
-    void PlayerPurchasedOff() { }
+    void PlayerPurchasedOff()
+    {
+        if (playerH is PlayerHealth h) h.purchased = false;
+    }
 
     /// <summary>The machine-gun and boomerang counters go back to none.</summary>
-    void ClearLootCounters() { }
+    void ClearLootCounters()
+    {
+        ItemChance.lootObjectint4 = 0;
+        ItemChance.lootObjectint5 = 0;
+    }
 
     /// <summary>The player side of a continue: no skull pose, no held movement, the run's play flag on.</summary>
-    void PlayerContinueSteps() { Check(pc, 2); }
+    void PlayerContinueSteps()
+    {
+        if (pc is PlayerController p)
+        {
+            p.repeatSkull = false;
+            p.continueGameCancelMovement();
+        }
+        Check(pc, 2);
+        PlayerController.playGame = true;
+    }
 
     /// <summary>One heart back for a player who has none.</summary>
-    void HeartsBack() { Check(playerH, 10); }
+    void HeartsBack()
+    {
+        (playerH as PlayerHealth)?.ContinueGamePlay();
+        Check(playerH, 10);
+    }
 
     /// <summary>The gun of the last shot or stomp, "gun1" to "gun6".</summary>
-    string LastGun() => "";
+    string LastGun() => (pc as PlayerController)?.gunSkin ?? "";
 
     bool SoundEffectsMuted() => AudioManager.EffectsMuted(World);
 

@@ -4,8 +4,9 @@ namespace BankGuard.Game;
 
 /// <summary>
 /// The ranked table of scores and names, best first. A game over opens one entry with the run's
-/// score (the bank at the game over, never below 0); the entry is taken once, from the game-over
-/// panel, and the name field and its button stay hidden until the next game over.
+/// score: the best bank the run reached while it was live (the bank at the game over, never below 0,
+/// when the run never went live). The entry is taken once, from the game-over panel, and the name
+/// field and its button stay hidden until the next game over.
 /// </summary>
 public sealed class LeaderBoardManager : Component
 {
@@ -28,7 +29,11 @@ public sealed class LeaderBoardManager : Component
     /// <summary>The score the open entry will carry.</summary>
     public int entryScore;
 
+    /// <summary>The best bank of this scene's run while it was live; -1 before it went live.</summary>
+    public int runBest = -1;
+
     private GameController? gc;
+    private GameManager? gm;
     private bool wasOver;
 
     private int N => highScores.Count;
@@ -48,8 +53,10 @@ public sealed class LeaderBoardManager : Component
     protected override void OnFrame()
     {
         if (!gc.IsAlive()) gc = World.Find("GameController")?.GetComponent<GameController>();
+        if (!gm.IsAlive()) gm = World.Find("GameCanvas")?.GetComponent<GameManager>();
         var over = gc is { pDeath: true };
-        if (over && !wasOver) OpenEntry(GameController.Coin);
+        if (!over && gm is { gamePlay: true }) runBest = Math.Max(runBest, GameController.Coin);
+        if (over && !wasOver) OpenEntry(runBest >= 0 ? runBest : GameController.Coin);
         wasOver = over;
         playerName?.SetActive(entryOpen);
         submitObject?.SetActive(entryOpen);

@@ -78,3 +78,19 @@ public sealed class SliderFill : Component
         fill.FillAmount = span <= 0 ? 0 : MathF2.Clamp01((slider.Value - slider.Min) / span);
     }
 }
+
+/// <summary>The loading screen's guard paces to and fro while its animator's "walk" is on.</summary>
+public sealed class LoadingWalk : Component
+{
+    public float range = 90f;
+    private float _t;
+
+    protected override void OnFrame()
+    {
+        var anim = GetComponent<Animator>();
+        var rect = GetComponent<UiRect>();
+        if (anim is null || rect is null || !anim.GetBool("walk")) return;
+        _t += Time.UnscaledDelta;
+        rect.Position = new System.Numerics.Vector2(MathF.Sin(_t * 3f) * range, rect.Position.Y);
+    }
+}

@@ -465,6 +465,7 @@ public static partial class GamePlayScene
         play.AddListener(sm.GameIsPlaying);
 
         Btn(w, "pauseB")!.AddListener(gm.PauseGame);
+        Btn(w, "safeKeyButton")!.AddListener(sm.useSafeKey);
         Btn(w, "ResumeButton")!.AddListener(gm.PauseGame);
         Btn(w, "HelpB")!.AddListener(gm.HelpButton);
         Btn(w, "closeHelpButton")!.AddListener(help.closeModePanel);

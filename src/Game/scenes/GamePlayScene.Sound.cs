@@ -22,7 +22,22 @@ public static partial class GamePlayScene
         audio.pausePanel ??= w.FindEvenHidden("pausePanel");
         audio.musicAnim ??= w.FindEvenHidden("MusicButton")?.GetComponent<Animator>();
         audio.musicSFXAnim ??= w.FindEvenHidden("SoundButton")?.GetComponent<Animator>();
-        if (w.FindEvenHidden("GameController")?.GetComponent<GameController>() is { } gc) gc.audioMan = audio;
+        var holder = w.Find("RunSounds")!;
+        AudioSource Source(AudioClip clip) => holder.AddComponent<AudioSource>(a => a.Clip = clip);
+        if (w.FindEvenHidden("GameController")?.GetComponent<GameController>() is { } gc)
+        {
+            gc.audioMan = audio;
+            gc.horseShoeAD ??= Source(GameSounds.HorseShoe);
+            gc.ad1 ??= Source(GameSounds.Click);
+            audio.SFXad[sounds.Count + 1] = gc.horseShoeAD;
+        }
+        if (canvas.GetComponent<GameManager>() is { } gm)
+        {
+            gm.ad13 ??= Source(GameSounds.Stamp);
+            gm.replyad ??= Source(GameSounds.Click);
+        }
+        if (canvas.GetComponent<ShopManager>() is { } shop) shop.audioMan = audio;
+        foreach (var help in w.FindComponents<HelpScriptSystem>(true)) help.audioMan = audio;
 
         var scenes = canvas.GetComponent<SceneManage>() ?? canvas.AddComponent<SceneManage>();
         scenes.sdT ??= w.FindComponent<ShaderTransition>(true) ?? ShaderTransition.Build(w);

@@ -17,6 +17,7 @@ public static partial class StartScreenScene
         var gc = canvas.AddComponent<GameController>(c => c.startScreen = true);
         var sm = canvas.AddComponent<ShopManager>();
         sm.GC = gc;
+        gc.SM = sm;
         sm.GameControl = canvas;
         var lang = UI.Text(canvas, "Current Language Text", "English", System.Numerics.Vector2.Zero, new System.Numerics.Vector2(500, 950),
             new System.Numerics.Vector2(80, 16), 10, new Rgba(1, 1, 1, 0));

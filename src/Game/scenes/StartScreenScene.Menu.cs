@@ -46,33 +46,36 @@ public static partial class StartScreenScene
         coinSprite.GetComponent<UiImage>()!.Shape = Shape.Coin;
         coinSprite.GetComponent<UiImage>()!.RaycastTarget = false;
 
-        var hint = Engine.Build.Text(canvas, "ClickPlayHint", "Tap PLAY to start!", new Vector2(0.5f, 0.5f), new Vector2(0, 40),
+        var hint = Engine.Build.Text(canvas, "ClickPlayHint", "Tap PLAY to start!", new Vector2(0.5f, 0.5f), new Vector2(0, -125),
             new Vector2(360, 36), 24, Rgba.White, active: false);
         hint.Object.AddComponent<Animator>();
 
         // best score and the holder names
-        var best = Engine.Build.Panel(canvas, "BestPanel", new Vector2(0.5f, 0.5f), new Vector2(0, 160), new Vector2(420, 190), Panel);
+        var best = Engine.Build.Panel(canvas, "BestPanel", new Vector2(0.5f, 0.5f), new Vector2(0, 160), new Vector2(420, 190), Panel, active: false);
         Engine.Build.Text(best, "BestLabel", "Best:", new Vector2(0f, 0f), new Vector2(90, 30), new Vector2(140, 40), 28, Gold, TextAlign.Left);
         Engine.Build.Text(best, "LedhighScoreTxt", " 0", new Vector2(0f, 0f), new Vector2(230, 30), new Vector2(140, 40), 28, Rgba.White, TextAlign.Left);
         for (var i = 0; i < 3; i++)
             Engine.Build.Text(best, "HolderName" + i.Inv(), " ", new Vector2(0f, 0f), new Vector2(210, 70 + i * 30), new Vector2(380, 28), 22,
                 new Rgba(0.85f, 0.9f, 1f), TextAlign.Left);
         Engine.Build.Text(best, "leaderBText", " ", new Vector2(0.5f, 1f), new Vector2(0, -22), new Vector2(400, 30), 18, Gold);
-        var nameButton = Engine.Build.Button(canvas, "PlayerNameButton", "Name", new Vector2(0.5f, 0.5f), new Vector2(150, 100),
+        var nameButton = Engine.Build.Button(best, "PlayerNameButton", "Name", new Vector2(1f, 0f), new Vector2(-60, 34),
             new Vector2(100, 40), new Rgba(0.6f, 0.8f, 1f), 22);
         nameButton.Interactable = false;
-        var field = Engine.Build.Input(canvas, "NameField", new Vector2(0.5f, 0.5f), new Vector2(-50, 280), new Vector2(260, 48),
+        var field = Engine.Build.Input(canvas, "NameField", new Vector2(0.5f, 0.5f), new Vector2(-50, 36), new Vector2(260, 46),
             ScoreNames.MaxLength, "Your name");
         field.Object.SetActive(false);
-        var submit = Engine.Build.Button(canvas, "SubmitName", "OK", new Vector2(0.5f, 0.5f), new Vector2(140, 280), new Vector2(90, 48),
+        var submit = Engine.Build.Button(canvas, "SubmitName", "OK", new Vector2(0.5f, 0.5f), new Vector2(140, 36), new Vector2(90, 46),
             Gold, 24);
         submit.Object.SetActive(false);
 
+        Engine.Build.Button(canvas, "ScoresButton", "Scores", new Vector2(0.5f, 1f), new Vector2(0, -182), new Vector2(160, 44),
+            new Rgba(0.6f, 0.8f, 1f), 24);
+
         // sound switches
-        var music = Engine.Build.Button(canvas, "MusicButton", "Music: ON", new Vector2(0.5f, 1f), new Vector2(-120, -130),
+        var music = Engine.Build.Button(canvas, "MusicButton", "Music: ON", new Vector2(0.5f, 1f), new Vector2(-120, -108),
             new Vector2(210, 60), new Rgba(0.55f, 0.85f, 0.6f), 24, true, Key.M);
         music.Object.AddComponent<Animator>();
-        var effects = Engine.Build.Button(canvas, "SoundButton", "Sound: ON", new Vector2(0.5f, 1f), new Vector2(120, -130),
+        var effects = Engine.Build.Button(canvas, "SoundButton", "Sound: ON", new Vector2(0.5f, 1f), new Vector2(120, -108),
             new Vector2(210, 60), new Rgba(0.55f, 0.85f, 0.6f), 24);
         effects.Object.AddComponent<Animator>();
 
@@ -93,8 +96,9 @@ public static partial class StartScreenScene
         Engine.Build.Text(loadingScreen, "LoadingText", "Loading...", new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(300, 50), 36, Gold);
         var walker = Engine.Build.Panel(loadingScreen, "Walker", new Vector2(0.5f, 0.5f), new Vector2(0, -150), new Vector2(70, 90),
             new Rgba(0.3f, 0.55f, 0.95f));
-        walker.GetComponent<UiImage>()!.Glyph = "Guard";
+        walker.GetComponent<UiImage>()!.Glyph = "G";
         walker.AddComponent<Animator>();
+        walker.AddComponent<LoadingWalk>();
         var bar = Engine.Build.Panel(loadingScreen, "LoadingBar", new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(400, 34),
             new Rgba(0.2f, 0.22f, 0.3f));
         var fill = Engine.Build.Panel(bar, "Fill", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(392, 26), Gold);
@@ -106,6 +110,7 @@ public static partial class StartScreenScene
             new Vector2(200, 40), 28, Gold, active: false);
 
         ShaderTransition.Build(w);
+        ScoreTableView.Build(w);
 
         // components of the canvas (their look-ups run after the whole scene is built)
         canvas.AddComponent<AudioManager>();
@@ -120,12 +125,12 @@ public static partial class StartScreenScene
         {
             for (var i = 0; i < 3; i++)
             {
-                var t = w.Find("HolderName" + i.Inv())!.GetComponent<UiText>();
+                var t = w.FindEvenHidden("HolderName" + i.Inv())!.GetComponent<UiText>();
                 h.ChanllengeHS.Add(t);
                 h.ChanllengePTN.Add(t);
             }
         });
-        canvas.AddComponent<pNLeaderBScript>(p => { p.leaderBText = w.Find("leaderBText")!.GetComponent<UiText>(); p.pressName = p.leaderBText; });
+        canvas.AddComponent<pNLeaderBScript>(p => { p.leaderBText = w.FindEvenHidden("leaderBText")!.GetComponent<UiText>(); p.pressName = p.leaderBText; });
         play.Object.AddComponent<MainCoinFlipScript>(m =>
         {
             m.cam1 = loadingScreen;
@@ -148,7 +153,8 @@ public static partial class StartScreenScene
 
         audio.musicAnim = w.Find("MusicButton")!.GetComponent<Animator>();
         audio.musicSFXAnim = w.Find("SoundButton")!.GetComponent<Animator>();
-        for (var k = 0; k < sounds.Count; k++) audio.SFXad[k + 1] = sounds[k];
+        audio.SFXad[1] = sounds[0];
+        audio.SFXad[2] = sounds[1];
         canvas.GetComponent<SoundOptionCaptions>()!.audioMan = audio;
 
         scenes.sdT = w.Find("ScreenCover")!.GetComponent<ShaderTransition>();
@@ -162,6 +168,8 @@ public static partial class StartScreenScene
         play.AddListener(scenes.ClickStartButton);
         play.AddListener(scenes.StartGame);
         play.AddListener(loading.loadLevel);
+        var menu = canvas.GetComponent<MainScreenScript>() ?? canvas.AddComponent<MainScreenScript>();
+        play.AddListener(menu.PlayButton);
 
         var music = w.Find("MusicButton")!.GetComponent<UiButton>()!;
         music.AddListener(() => sounds[0].PlayOneShot(GameSounds.Click));
@@ -174,15 +182,21 @@ public static partial class StartScreenScene
         var gc = canvas.GetComponent<GameController>();
         var names = canvas.GetComponent<HighScoreManager>()!;
         var prompts = canvas.GetComponent<pNLeaderBScript>()!;
-        var nameButton = w.Find("PlayerNameButton")!.GetComponent<UiButton>()!;
+        var nameButton = w.FindEvenHidden("PlayerNameButton")!.GetComponent<UiButton>()!;
         var field = w.FindEvenHidden("NameField")!.GetComponent<UiInputField>()!;
         var submit = w.FindEvenHidden("SubmitName")!.GetComponent<UiButton>()!;
         audio.GC = gc;
         prompts.GC = gc;
+        if (canvas.GetComponent<ShopManager>() is { } shop) shop.audioMan = audio;
         if (gc is null) return;
+        gc.audioMan = audio;
+        gc.secretMusicSFX ??= sounds[0].Object.AddComponent<AudioSource>(a => a.Clip = GameSounds.SecretTune);
+        gc.ad5 ??= sounds[0].Object.AddComponent<AudioSource>(a => a.Clip = GameSounds.Click);
+        audio.SFXad[3] = gc.secretMusicSFX;
         gc.leadRef = names;
-        gc.LedhighScoreTxt = w.Find("LedhighScoreTxt")!.GetComponent<UiText>();
-        gc.leaderBText = w.Find("leaderBText")!.GetComponent<UiText>();
+        gc.LedhighScoreTxt = w.FindEvenHidden("LedhighScoreTxt")!.GetComponent<UiText>();
+        gc.leaderBText = w.FindEvenHidden("leaderBText")!.GetComponent<UiText>();
+        gc.leaderboardPanel = w.FindEvenHidden("BestPanel");
         gc.playerName = field;
         gc.leaderBinputObj = field.Object;
         gc.leaderBSubmitB = submit.Object;
@@ -190,5 +204,6 @@ public static partial class StartScreenScene
         nameButton.AddListener(gc.UpdateName);
         submit.AddListener(gc.InitialsEntered);
         field.Submitted += _ => gc.InitialsEntered();
+        ScoreTableView.Wire(w, gc, w.Find("ScoresButton")!.GetComponent<UiButton>());
     }
 }

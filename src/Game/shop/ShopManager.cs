@@ -240,8 +240,15 @@ public partial class ShopManager : Component
 
     public void GameIsPlaying() => GameisTrue = true;
 
+    /// <summary>The key button of the play scene: opens the safe door for a while.</summary>
+    public void useSafeKey() => UseSafeKey();
+
+    /// <summary>The shop's close button: the banner goes.</summary>
+    public void CloseShoppingPanelAd() => World.Platform.Adverts.RemoveBanner("defaultBanner");
+
     // ==== hooks for buying, equipping, keys and horseshoes ====================================================
 
+    partial void UseSafeKey();
     partial void FirstFrameShop();
     partial void ShopCounterTexts();
     partial void KeysDisplay();

@@ -1,0 +1,64 @@
+using BankGuard.Engine;
+using BankGuard.Game;
+using static BankGuard.Game.Tests.RunFlowTests;
+
+namespace BankGuard.Game.Tests;
+
+[Collection("game")]
+public class HelpAndOffersTests
+{
+    [Fact]
+    public void The_help_never_pages_past_its_first_or_last_page()
+    {
+        using var h = PlayScene();
+        var help = h.World.FindEvenHidden("HelpBox")!.GetComponent<HelpScriptSystem>()!;
+        Gm(h).HelpButton();
+        h.Step();
+        help.normalModePanelOpen();
+        for (var k = 0; k < 9; k++) { help.normalNext(); h.Step(); }
+        Assert.Equal(5, help.Npages);
+        Assert.True(help.page5!.ActiveSelf);
+        Assert.False(help.page4!.ActiveSelf || help.normalNextB!.ActiveSelf);
+        for (var k = 0; k < 9; k++) { help.normalPervious(); h.Step(); }
+        Assert.Equal(1, help.Npages);
+        Assert.False(help.normalPrevB!.ActiveSelf);
+
+        help.closeModePanel();
+        help.challenModePanelOpen();
+        for (var k = 0; k < 6; k++) { help.challengeNext(); h.Step(); }
+        Assert.Equal(3, help.Cpages);
+        Assert.True(help.Cpage3!.ActiveSelf);
+        Assert.False(help.page1!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Without_a_rewarded_video_neither_offer_shows()
+    {
+        using var h = PlayScene();
+        ((PlaceholderAdverts)h.World.Platform.Adverts).Available = false;
+        Play(h);
+        GameController.NoKillsascene = 4;
+        GameController.Coin = 0;
+        h.StepSeconds(3.5f);
+        Assert.True(Gm(h).overActive);
+        Assert.False(h.World.FindEvenHidden("Heartobj")!.ActiveSelf);
+        Assert.False(h.World.FindEvenHidden("doubleRobj")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_second_life_offer_shows_once_per_scene()
+    {
+        using var h = PlayScene();
+        var gm = Gm(h);
+        Play(h);
+        GameController.Coin = 0;
+        h.StepSeconds(2.8f);
+        Assert.True(gm.Heartobj!.ActiveSelf);
+        gm.Heartobj.GetComponent<UiButton>()!.Click();
+        h.StepSeconds(2f);
+        GameController.Coin = 0;
+        h.StepSeconds(3.5f);
+        Assert.True(gm.DIED && gm.overActive);
+        Assert.False(gm.Heartobj.ActiveSelf);
+    }
+}
