@@ -223,6 +223,23 @@ public class PlayerHeartTests
     }
 
     [Fact]
+    public void On_the_start_screen_the_mode_buttons_hold_the_hearts_back_and_give_them_back()
+    {
+        using var host = new HeadlessHost(setup: GameSetup.Register);
+        Hearts(3)(host.World.Settings);
+        host.World.Settings.SetInt("changeSettings", 1);
+        host.Load(GameSetup.StartScreen);
+        host.Step(3);
+        var health = host.World.Find("GameController")!.GetComponent<PlayerHealth>()!;
+        var gc = host.World.FindEvenHidden("StartScreenCanvas")!.GetComponent<GameController>()!;
+        Assert.Equal(1, health.curHealth);
+        gc.Button(); // Normal
+        host.Step(2);
+        Assert.Equal(3, health.curHealth);
+        Assert.Equal(3, host.World.Settings.GetInt(PlayerHealth.KeyLives));
+    }
+
+    [Fact]
     public void A_picked_up_heart_does_not_outlive_its_run()
     {
         using var run = PlayerRun.Open(prepare: Hearts(1));

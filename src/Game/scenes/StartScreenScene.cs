@@ -10,8 +10,10 @@ public static partial class StartScreenScene
         BuildFlow(w);
         BuildMenu(w);
         BuildShop(w);
+        BuildPlayer(w);
         WireMenu(w);
         WireShop(w);
+        WirePlayer(w);
     }
 
     static partial void BuildFlow(World w);
@@ -19,4 +21,6 @@ public static partial class StartScreenScene
     static partial void BuildShop(World w);
     static partial void WireMenu(World w);
     static partial void WireShop(World w);
+    static partial void BuildPlayer(World w);
+    static partial void WirePlayer(World w);
 }
