@@ -147,17 +147,18 @@ public static class ThiefKit
     {
         var w = root.World;
         root.Tag = "Enemy 1";
-        var rend = root.AddComponent<SpriteRenderer>(s => { s.Look = WalkingLook; s.SortingOrder = 3; });
-        var bcol = Build.Box(root, new Vector2(ThiefWidth, ThiefHeight));
-        Build.Body(root);
-        var anim = root.AddComponent<Animator>(a => a.Controller = WalkingThiefAnimator());
-
         // the legs sensor reaches a little past the head, so it touches the bank first; its own
-        // body keeps its contacts to itself
+        // body keeps its contacts to itself. It is made before the thief's own collider: when a
+        // long frame carries both into the bank in one physics step, the legs hear of it first.
         var legs = w.CreateChild(root, "Legs", new Vector3(0, ThiefHeight / 2f, 0));
         Build.Box(legs, new Vector2(ThiefWidth * 0.7f, 0.3f));
         Build.Body(legs);
         var ebc = legs.AddComponent<EnemyBankCollision>();
+
+        var rend = root.AddComponent<SpriteRenderer>(s => { s.Look = WalkingLook; s.SortingOrder = 3; });
+        var bcol = Build.Box(root, new Vector2(ThiefWidth, ThiefHeight));
+        Build.Body(root);
+        var anim = root.AddComponent<Animator>(a => a.Controller = WalkingThiefAnimator());
 
         var dust = w.CreateChild(root, "RunDust", new Vector3(0, -ThiefHeight / 2f, 0));
         dust.AddComponent<ParticleEmitter>(p => { p.Color = Rgba.Hex("#b8a98f"); p.Rate = 8; p.Speed = 0.6f; p.Lifetime = 0.5f; p.Size = 0.1f; p.Direction = -Vector2.UnitY; p.Spread = 90; p.PlayOnStart = true; });

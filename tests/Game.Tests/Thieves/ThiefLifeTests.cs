@@ -53,6 +53,19 @@ public class ThiefLifeTests
     }
 
     [Fact]
+    public void Legs_and_body_reaching_the_bank_in_one_step_still_steal()
+    {
+        using var bench = new ThiefBench();
+        var t = bench.Thief(0f, -6f);
+        bench.Step(2);
+        // a long frame carries the thief into the bank with legs and body at once
+        t.Transform.Position = new System.Numerics.Vector3(0f, Layout.Bank.Y - 0.5f, 0f);
+        bench.Step();
+        Assert.True(t.takeOnce);
+        Assert.Equal(10 - t.scoreValue, GameController.Coin);
+    }
+
+    [Fact]
     public void Bank_of_one_goes_to_zero_and_an_empty_bank_reads_minus_one_and_stays_there()
     {
         using var bench = new ThiefBench(coins: 1);
