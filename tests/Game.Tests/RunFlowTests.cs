@@ -211,6 +211,7 @@ public class RunFlowTests
         using var h = PlayScene();
         var slot = h.World.FindEvenHidden("Aera Floor")!.GetComponent<SlotController>()!;
         Play(h);
+        h.World.FindEvenHidden("WaveSpawner")!.SetActive(false); // no thieves: they would empty the bank first
         h.StepSeconds(46f);
         Assert.Null(h.World.Find("rivoTrox(Clone)"));
         Assert.True(h.Log.Contains("Not spawning in Coletrox"));

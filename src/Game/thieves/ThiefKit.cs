@@ -1,0 +1,239 @@
+using System.Numerics;
+using BankGuard.Engine;
+
+namespace BankGuard.Game;
+
+/// <summary>
+/// The thieves' templates, looks, animations, effects and sounds, built in code.
+///
+/// Animation events of the walking thief (seconds into each clip; the thief's steps that need them
+/// wait for them):
+/// - "Steal" (entered when "collisionw/tBank" is set at the bank, 0.9 s, once): `canWalk` at 0.3 s,
+///   `exitWalking` at 0.9 s.
+/// - "Leave" (entered when "exitWalking" is set, 0.6 s, looping): `increaseSpeed` at 0.3 s, so the
+///   fast retreat starts 1.2 s after the bank contact and the thief walks off 1.6 s after it.
+/// - "Shock" (entered when "shock" is set at the safe door, 0.8 s, once): `shockDustAnim` at 0.8 s.
+/// - "Chicken" (entered when "chickenGunDeath" is set, 1 s, looping): the chicken's `Peak` at 0.5 s.
+/// </summary>
+public static class ThiefKit
+{
+    public const string WalkingThiefName = "Thief1";
+    public const float ThiefWidth = 0.8f;
+    public const float ThiefHeight = 1.2f;
+
+    // ---- colours and looks --------------------------------------------------------------------
+
+    private static readonly Rgba ThiefOneFill = Rgba.Hex("#6b3fb3");
+    private static readonly Rgba Loot = Rgba.Hex("#f2c230");
+    private static readonly Rgba Orange = Rgba.Hex("#ff8a1c");
+
+    private static Look ThiefLook(Rgba fill, string label, Rgba? labelColor = null) =>
+        new(Shape.Capsule, new Vector2(ThiefWidth + 0.1f, ThiefHeight + 0.1f), fill, Rgba.Black, 0.06f, label, labelColor ?? Rgba.White, 0.3f);
+
+    public static readonly Look WalkingLook = ThiefLook(ThiefOneFill, "T1");
+    public static readonly Look StealLook = ThiefLook(ThiefOneFill, "T1 $", Loot);
+    public static readonly Look CarryLook = ThiefLook(Rgba.Hex("#55308f"), "T1$", Loot);
+
+    public static readonly Look ChickenLook = new(Shape.Ellipse, new Vector2(0.95f, 0.8f), Rgba.White, Orange, 0.08f, "cluck", Rgba.Hex("#c0392b"), 0.22f);
+    public static readonly Look ChickenHopLook = ChickenLook with { Size = new Vector2(0.9f, 0.9f), Label = "hop!" };
+    public static readonly Look ChickenPeckLook = ChickenLook with { Size = new Vector2(1f, 0.7f), Label = "peck" };
+
+    public static readonly Look PopupShown = new(Shape.Rect, new Vector2(1f, 0.45f), Rgba.Clear, null, 0f, "", Loot, 0.4f);
+
+    // ---- sounds ---------------------------------------------------------------------------------
+
+    /// <summary>The eleven sources of a thief: 1 "Rock", 2 "Paper", 3 "Scissors", 4 (unused),
+    /// 5 chicken hit, 6 chicken explosion, 7 golden gun, 8 hay gun, 9 flower gun, 10 machine gun,
+    /// 11 boomerang.</summary>
+    private static readonly AudioClip[] Clips =
+    {
+        AudioSynth.Noise("thud", 0.15f, 0.6f, Envelope.Hit, 0.2f),
+        AudioSynth.Noise("rustle", 0.15f, 0.4f, Envelope.Hit, 0.8f, 2),
+        AudioSynth.Tone("snip", 1400, 0.1f, Wave.Square, 0.3f, Envelope.Hit, 1800),
+        AudioSynth.Noise("step", 0.05f, 0.3f, Envelope.Hit, 0.3f, 3),
+        AudioSynth.Tone("cluck", 700, 0.2f, Wave.Square, 0.35f, Envelope.Pluck, 1100),
+        Sounds.Get("explosion"),
+        AudioSynth.Jingle("shine", AudioSynth.Notes("E6/0.5 B6/1"), 600, Wave.Triangle, 0.4f),
+        AudioSynth.Noise("hay", 0.3f, 0.4f, Envelope.Soft, 0.5f, 4),
+        AudioSynth.Jingle("petals", AudioSynth.Notes("G5/0.5 C6/0.5 E6/1"), 600, Wave.Sine, 0.4f),
+        AudioSynth.Noise("rattle", 0.2f, 0.5f, Envelope.Flat, 0.6f, 5),
+        AudioSynth.Tone("whoosh", 500, 0.3f, Wave.Saw, 0.3f, Envelope.Soft, 900),
+    };
+
+    // ---- animators ------------------------------------------------------------------------------
+
+    private static readonly string[] HitStates = { "Walk", "Steal", "Leave" };
+
+    /// <summary>The walking thief's animator. See the class comment for the event times.</summary>
+    public static AnimatorController WalkingThiefAnimator() => ThiefAnimator(WalkingLook, StealLook, CarryLook);
+
+    /// <summary>The common thief animator with a kind's three looks (walking in, stealing, carrying).</summary>
+    public static AnimatorController ThiefAnimator(Look walk, Look steal, Look carry)
+    {
+        var c = new AnimatorController("Walk")
+            .State("Walk", 0.6f, true, walk)
+            .State("Steal", 0.9f, false, steal).Event(0.3f, "canWalk").Event(0.9f, "exitWalking")
+            .State("Leave", 0.6f, true, carry).Event(0.3f, "increaseSpeed")
+            .State("Shock", 0.8f, false, walk with { Fill = Rgba.Hex("#fff176"), Label = "zzt" }).Event(0.8f, "shockDustAnim")
+            .State("Hit", 0.5f, false, walk with { Fill = Rgba.Hex("#d9534f"), Label = "ouch" })
+            .State("HayRoll", 0.6f, true, walk with { Fill = Rgba.Hex("#c9a227"), Label = "hay" })
+            .State("Midas", 0.6f, true, walk with { Fill = Rgba.Hex("#ffd700"), Label = "gold" })
+            .State("Abducted", 0.6f, true, walk with { Fill = Rgba.Hex("#9be7a0"), Label = "?!" })
+            .State("Stomp", 0.4f, false, walk with { Size = new Vector2(walk.Size.X * 1.2f, walk.Size.Y * 0.5f), Label = "flat" })
+            .State("Stuck", 0.6f, true, walk with { Label = "!!" })
+            .State("Chicken", 1f, true, ChickenLook).Event(0.5f, "Peak")
+            .State("ChickenHop", 0.5f, true, ChickenHopLook)
+            .State("ChickenPeck", 0.6f, true, ChickenPeckLook);
+        foreach (var s in HitStates)
+        {
+            c.Go(s, "Chicken", AnimCondition.Bool("chickenGunDeath"))
+             .Go(s, "Shock", AnimCondition.Bool("shock"))
+             .Go(s, "Stomp", AnimCondition.Bool("Stomp"))
+             .Go(s, "Midas", AnimCondition.Bool("midasShine"))
+             .Go(s, "HayRoll", AnimCondition.Bool("HayRollBack"))
+             .Go(s, "Abducted", AnimCondition.Bool("Abducted"))
+             .Go(s, "Hit", AnimCondition.Bool("rock"))
+             .Go(s, "Hit", AnimCondition.Bool("paper"))
+             .Go(s, "Hit", AnimCondition.Bool("scissors"));
+        }
+        c.Go("Walk", "Steal", AnimCondition.Bool("collisionw/tBank"))
+         .Go("Steal", "Leave", AnimCondition.Bool("exitWalking"))
+         .Go("Walk", "Stuck", AnimCondition.Bool("BreakCreateU"))
+         .Go("Walk", "Stuck", AnimCondition.Bool("stealFBOM"))
+         .Go("Leave", "Stuck", AnimCondition.Bool("BreakCreateD"))
+         .Go("Stuck", "Steal", AnimCondition.Bool("collisionw/tBank"), AnimCondition.Bool("exitWalking", false),
+             AnimCondition.Bool("BreakCreateU", false), AnimCondition.Bool("stealFBOM", false))
+         .Go("Stuck", "Walk", AnimCondition.Bool("BreakCreateU", false), AnimCondition.Bool("BreakCreateD", false),
+             AnimCondition.Bool("stealFBOM", false), AnimCondition.Bool("collisionw/tBank", false), AnimCondition.Bool("exitWalking", false))
+         .Go("Stuck", "Leave", AnimCondition.Bool("BreakCreateD", false), AnimCondition.Bool("exitWalking"))
+         .Go("Stuck", "Leave", AnimCondition.Bool("stealFBOM2"))
+         .Go("Chicken", "ChickenHop", AnimCondition.Bool("Hop"))
+         .Go("Chicken", "ChickenPeck", AnimCondition.Bool("Peak"))
+         .Go("ChickenHop", "Chicken", AnimCondition.Bool("Hop", false))
+         .Go("ChickenPeck", "ChickenHop", AnimCondition.Bool("Hop"))
+         .Go("ChickenPeck", "Chicken", AnimCondition.Bool("Peak", false));
+        return c;
+    }
+
+    /// <summary>The popup: hidden until its "Damage" flag, then the number shows.</summary>
+    public static AnimatorController PopupAnimator() =>
+        new AnimatorController("Idle")
+            .State("Idle", 1f, true, Look.Nothing)
+            .State("Show", 1f, true, PopupShown)
+            .Go("Idle", "Show", AnimCondition.Bool(ThiefCommon.DamageFlag));
+
+    // ---- effects --------------------------------------------------------------------------------
+
+    public static Template Effect(string name, Look look, Rgba particles, int count, float speed = 3f, float life = 1.2f) =>
+        new(name, o =>
+        {
+            o.AddComponent<SpriteRenderer>(s => { s.Look = look; s.SortingOrder = 6; });
+            o.AddComponent<ParticleEmitter>(p => { p.Color = particles; p.Speed = speed; p.Lifetime = 0.8f; p.Size = 0.14f; });
+            o.AddComponent<EffectBurst>(b => { b.Count = count; b.Life = life; });
+        });
+
+    public static readonly Template MachineHit = Effect("machinePar", new Look(Shape.Star, new Vector2(0.8f, 0.8f), Rgba.Gray), Rgba.Hex("#cccccc"), 20);
+    public static readonly Template FlowerHit = Effect("FPParticle", new Look(Shape.Star, new Vector2(1f, 1f), Rgba.Hex("#ff77c8")), Rgba.Hex("#ffb3e6"), 30);
+    public static readonly Template MegaHit = Effect("megaTroxGun", new Look(Shape.Circle, new Vector2(1.6f, 1.6f), Orange.WithAlpha(0.8f)), Rgba.Hex("#ff5a1f"), 40, 5f);
+    public static readonly Template ChickenEntrance = Effect("entraceChicken", new Look(Shape.Circle, new Vector2(1.2f, 1.2f), Rgba.White.WithAlpha(0.6f)), Rgba.White, 24);
+    public static readonly Template ChickenExplode = Effect("explodeChicken", new Look(Shape.Star, new Vector2(1.5f, 1.5f), Orange), Rgba.White, 40, 5f);
+
+    // ---- the walking thief ----------------------------------------------------------------------
+
+    /// <summary>The walking thief: walks up (+y) to the bank, retreats downwards.</summary>
+    public static Template WalkingThief() => new(WalkingThiefName, BuildWalkingThief);
+
+    private static void BuildWalkingThief(SceneObject root)
+    {
+        var w = root.World;
+        root.Tag = "Enemy 1";
+        var rend = root.AddComponent<SpriteRenderer>(s => { s.Look = WalkingLook; s.SortingOrder = 3; });
+        var bcol = Build.Box(root, new Vector2(ThiefWidth, ThiefHeight));
+        Build.Body(root);
+        var anim = root.AddComponent<Animator>(a => a.Controller = WalkingThiefAnimator());
+
+        // the legs sensor reaches a little past the head, so it touches the bank first; its own
+        // body keeps its contacts to itself
+        var legs = w.CreateChild(root, "Legs", new Vector3(0, ThiefHeight / 2f, 0));
+        Build.Box(legs, new Vector2(ThiefWidth * 0.7f, 0.3f));
+        Build.Body(legs);
+        var ebc = legs.AddComponent<EnemyBankCollision>();
+
+        var dust = w.CreateChild(root, "RunDust", new Vector3(0, -ThiefHeight / 2f, 0));
+        dust.AddComponent<ParticleEmitter>(p => { p.Color = Rgba.Hex("#b8a98f"); p.Rate = 8; p.Speed = 0.6f; p.Lifetime = 0.5f; p.Size = 0.1f; p.Direction = -Vector2.UnitY; p.Spread = 90; p.PlayOnStart = true; });
+
+        var popup = w.CreateChild(root, "Popup", new Vector3(0, ThiefHeight * 0.85f, 0));
+        popup.AddComponent<SpriteRenderer>(s => s.SortingOrder = 9);
+        var popText = popup.AddComponent<PopupText>();
+        var popAnim = popup.AddComponent<Animator>(a => a.Controller = PopupAnimator());
+
+        var coins = w.CreateChild(root, "CoinBurst", Vector3.Zero, active: false);
+        coins.AddComponent<ParticleEmitter>(p => { p.Color = Loot; p.Speed = 4f; p.Size = 0.18f; p.Gravity = 6f; });
+        coins.AddComponent<EffectBurst>(b => { b.Count = 25; b.Life = 0f; });
+
+        var parts = w.CreateChild(root, "ChickenParts", Vector3.Zero, active: false);
+        var comb = w.CreateChild(parts, "Comb", new Vector3(0.05f, 0.45f, 0));
+        comb.AddComponent<SpriteRenderer>(s => { s.Look = new Look(Shape.Triangle, new Vector2(0.35f, 0.25f), Rgba.Hex("#e53935")); s.SortingOrder = 4; });
+        var beak = w.CreateChild(parts, "Beak", new Vector3(0.5f, 0.05f, 0));
+        beak.AddComponent<SpriteRenderer>(s => { s.Look = new Look(Shape.Diamond, new Vector2(0.25f, 0.18f), Orange); s.SortingOrder = 4; });
+        root.AddComponent<ChickenParts>(c => { c.anim = anim; c.rend = rend; c.parts = parts; });
+
+        var sources = new AudioSource[11];
+        for (var i = 0; i < 11; i++)
+        {
+            var clip = Clips[i];
+            sources[i] = root.AddComponent<AudioSource>(a => a.Clip = clip);
+        }
+        var chickenMove = root.AddComponent<EnemyChickenMove>(c => { c.anim = anim; c.newPeakingTarget = 3; });
+
+        root.AddComponent<Enemy1Controller>(e =>
+        {
+            e.directionUp = new Vector3(0, 1, 0);
+            e.directionDown = new Vector3(0, -1, 0);
+            e.EBC = ebc;
+            e.EBCobj = legs;
+            e.walkingAnim = anim;
+            e.em = rend;
+            e.Bcol = bcol;
+            e.text = popText;
+            e.text1 = popAnim;
+            e.runParObj1 = dust;
+            e.audioClip = sources[0];
+            e.audioClip2 = sources[1];
+            e.audioClip3 = sources[2];
+            e.audioClip4 = sources[3];
+            e.audioClip5 = sources[4];
+            e.audioClip6 = sources[5];
+            e.audioClip7 = sources[6];
+            e.audioClip8 = sources[7];
+            e.audioClip9 = sources[8];
+            e.audioClip10 = sources[9];
+            e.audioClip11 = sources[10];
+            e.enemyChickenMove = chickenMove;
+            e.machinePar = MachineHit;
+            e.FPParticle = FlowerHit;
+            e.megaTroxGun = MegaHit;
+            e.entraceChicken = ChickenEntrance;
+            e.explodeChicken = ChickenExplode;
+            e.CoinBurst = coins;
+            e.enemy = root;
+        });
+    }
+}
+
+/// <summary>Shows the chicken's comb and beak while its animator plays a chicken state and its
+/// body is drawn.</summary>
+public class ChickenParts : Component
+{
+    public Animator? anim;
+    public SpriteRenderer? rend;
+    public SceneObject? parts;
+
+    protected override void OnLate()
+    {
+        if (parts is null || parts.IsDestroyed) return;
+        var show = anim != null && anim.CurrentState.StartsWith("Chicken", StringComparison.Ordinal) && rend != null && rend.IsDrawn;
+        if (parts.ActiveSelf != show) parts.SetActive(show);
+        if (show && rend != null) parts.Transform.LocalScale = new Vector3(rend.FlipX ? -1 : 1, 1, 1);
+    }
+}
