@@ -287,3 +287,30 @@ public class RunFlowTests
     public void Survival_time_reads_hours_minutes_seconds(float seconds, string text) =>
         Assert.Equal(text, GameManager.FormatSurvival(seconds));
 }
+
+[Collection("game")]
+public class SecondLifeHeartTests
+{
+    [Fact]
+    public void A_death_by_no_hearts_and_the_second_life_give_one_heart_back()
+    {
+        using var h = RunFlowTests.PlayScene();
+        var gm = RunFlowTests.Gm(h);
+        RunFlowTests.Play(h);
+        var hearts = h.World.FindEvenHidden("GameController")!.GetComponent<PlayerHealth>()!;
+        hearts.Damage(hearts.curHealth);
+        h.Step(2);
+        Assert.True(gm.DIED && gm.deathBHO);
+        Assert.True(h.Log.Contains("Death by no hearts"));
+        h.StepSeconds(2.8f);
+        h.World.FindEvenHidden("Heartobj")!.GetComponent<UiButton>()!.Click();
+        h.Step();
+        Assert.Equal(1, hearts.curHealth);
+        Assert.Equal(5, GameController.Coin);
+        Assert.True(PlayerController.playGame);
+        h.StepSeconds(0.25f);
+        Assert.True(h.World.FindEvenHidden("Player")!.GetComponent<PlayerController>()!.controlPlayer);
+        h.StepSeconds(2f);
+        Assert.False(gm.DIED);
+    }
+}
