@@ -91,7 +91,7 @@ public sealed class PlayerRun : IDisposable
 /// <summary>The class-wide counters that one kill credit raises.</summary>
 public readonly record struct Counters(int Enkills, int WaveKills, int Fcurrency, int NoKills, int Combo, int KillText)
 {
-    public static Counters Now => new(GameController.Enkills, ThiefLinks.WaveKills, GameController.Fcurrency,
+    public static Counters Now => new(GameController.Enkills, WaveEnemySpawner.waveKills, GameController.Fcurrency,
         GameController.NoKillsascene, GameController.Combo, GameController.amountKillText);
 
     public Counters Minus(Counters o) =>

@@ -23,7 +23,7 @@ public class PlayerMovementTests
     public void Normal_mode_walks_while_held_at_the_band_of_the_kill_count(int waveKills, Key key, float band)
     {
         using var run = PlayerRun.Open();
-        ThiefLinks.WaveKills = waveKills;
+        WaveEnemySpawner.waveKills = waveKills;
         run.PlaceX(0);
         run.Host.Step();
         var x0 = run.X;
@@ -47,7 +47,7 @@ public class PlayerMovementTests
     public void Challenge_mode_rolls_for_0_4_seconds_per_tap(int waveKills, float band)
     {
         using var run = PlayerRun.Open(challenge: true);
-        ThiefLinks.WaveKills = waveKills;
+        WaveEnemySpawner.waveKills = waveKills;
         run.PlaceX(-2);
         run.Host.Step();
         var x0 = run.X;

@@ -230,7 +230,7 @@ public class ShotScoringTests
         var thief = run.Thief("Enemy 3", new Vector2(0, -3));
         var e3 = thief.AddComponent<Enemy3Controller>();
         Assert.Equal(1, e3.currentHealth);
-        ThiefLinks.TheftScore = 3;
+        EnemyTheft.scoreValue = 3;
         var coins = GameController.Coin;
         e3.TakeDamage();
         run.Host.Step(2);

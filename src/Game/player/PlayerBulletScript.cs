@@ -19,8 +19,7 @@ public class PlayerBulletScript : Component
 
     public int amount = 2;
     public int amountKill = 5;
-    /// <summary>A walking thief (<c>Enemy1Controller</c>).</summary>
-    public Component? other;
+    public Enemy1Controller? other;
     public Enemy3Controller? other3;
     public E5collision? other5;
     public AudioManager? adManager;
@@ -148,7 +147,7 @@ public class PlayerBulletScript : Component
         {
             case 1:
                 Log.Debug("isTriggered False");
-                ThiefLinks.TakeDamage(other);
+                if (other.IsAlive()) other!.TakeDamage();
                 Credit(stop: true);
                 LogKill(1);
                 Remove(gun, kind, thief);
@@ -160,7 +159,7 @@ public class PlayerBulletScript : Component
                 break;
             case 3:
                 Log.Debug("isTriggered False");
-                other3?.TakeDamage();
+                if (other3.IsAlive()) other3!.TakeDamage();
                 Credit(stop: true);
                 LogKill(3);
                 Remove(gun, kind, thief);
@@ -170,7 +169,7 @@ public class PlayerBulletScript : Component
                 World.Destroy(Object);
                 break;
             case 5:
-                other5?.TakeDamage();
+                if (other5.IsAlive()) other5!.TakeDamage();
                 if (!happenOnce)
                 {
                     happenOnce = true;
@@ -208,7 +207,7 @@ public class PlayerBulletScript : Component
     {
         if (stop) GameController.stopped = true;
         GameController.Enkills += killValue;
-        ThiefLinks.WaveKills += killValue;
+        WaveEnemySpawner.waveKills += killValue;
         GameController.Fcurrency += amountKill;
         GameController.NoKillsascene += amount;
         GameController.Combo += killValue;

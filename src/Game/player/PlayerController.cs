@@ -384,7 +384,7 @@ public partial class PlayerController : Component
 
     private void StepSide(bool left, bool challenge, float dt)
     {
-        speed = increaseSpeed ? 0.35f : BandSpeed(ThiefLinks.WaveKills, challenge, left);
+        speed = increaseSpeed ? 0.35f : BandSpeed(WaveEnemySpawner.waveKills, challenge, left);
         Transform.Position += (left ? moveDirectionLeft : moveDirectionRight) * speed * dt;
     }
 

@@ -33,7 +33,7 @@ public partial class Enemy3Controller : Component
     {
         _dead = true;
         World.Destroy(Object);
-        GameController.Coin += ThiefLinks.TheftScore;
+        GameController.Coin += EnemyTheft.scoreValue;
     }
 
     /// <summary>One step of the thief's gun: a bullet every 0.75 / <see cref="fireRate"/> seconds.</summary>

@@ -67,7 +67,7 @@ public partial class Enemy4Controller : Component
         currentHealth -= 1;
         if (currentHealth > 0 || killCredited) return;
         killCredited = true;
-        GameController.Coin += ThiefLinks.TheftScore;
+        GameController.Coin += EnemyTheft.scoreValue;
         GameController.Enkills += PlayerBulletScript.killValue;
         GameController.Fcurrency += amountKill;
         GameController.amountKillText += 5;
