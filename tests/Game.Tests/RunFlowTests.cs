@@ -180,7 +180,7 @@ public class RunFlowTests
         h.Step(30);
         Assert.Equal(before, gm.survialTime);
 
-        h.World.FindEvenHidden("ResumeButton")!.GetComponent<UiButton>()!.Click();
+        h.PressKey(Key.Escape); // the pause panel covers the pause button: its own resume button takes the key
 
         Assert.False(gm.pause || gm.playGameAlien);
         Assert.Equal(1f, h.World.Time.Scale);

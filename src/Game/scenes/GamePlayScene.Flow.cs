@@ -180,7 +180,7 @@ public static partial class GamePlayScene
     {
         var start = UI.Panel(canvas, "startPanel", TopLeft, P(270, 672), P(380, 58), new Rgba(0, 0, 0, 0));
         start.GetComponent<UiImage>()!.RaycastTarget = false;
-        UI.Button(start, "PlayButton", "PLAY", P(0.5f, 0.5f), Vector2.Zero, P(200, 54), ButtonGreen, 30, true, Key.Enter, Key.Space);
+        UI.Button(start, "PlayButton", "PLAY", P(0.5f, 0.5f), Vector2.Zero, P(200, 54), ButtonGreen, 30, true, Key.Space);
     }
 
     static void BuildGameOver(SceneObject canvas)
@@ -221,7 +221,7 @@ public static partial class GamePlayScene
         var pause = UI.Cover(canvas, "pausePanel", Dim, active: false);
         var box = UI.Panel(pause, "PauseBox", TopLeft, P(270, 470), P(400, 460), PanelColor);
         UI.Text(box, "Title", "PAUSED", TopLeft, P(200, 50), P(360, 50), 40, Rgba.White);
-        UI.Button(box, "ResumeButton", "RESUME", TopLeft, P(200, 130), P(260, 58), ButtonGreen, 26);
+        UI.Button(box, "ResumeButton", "RESUME", TopLeft, P(200, 130), P(260, 58), ButtonGreen, 26, true, Key.Escape, Key.P);
         UI.Button(box, "PauseReplay", "REPLAY", TopLeft, P(200, 200), P(260, 58), ButtonGold, 26);
         UI.Button(box, "PauseHome", "HOME", TopLeft, P(200, 270), P(260, 58), ButtonBlue, 26);
         var vib = UI.Button(box, "VibrateButton", "", TopLeft, P(200, 340), P(320, 50), new Rgba(0.7f, 0.7f, 0.75f), 20);
