@@ -308,9 +308,12 @@ public class SecondLifeHeartTests
         Assert.Equal(1, hearts.curHealth);
         Assert.Equal(5, GameController.Coin);
         Assert.True(PlayerController.playGame);
+        Assert.False(gm.wS!.Enabled);
         h.StepSeconds(0.25f);
         Assert.True(h.World.FindEvenHidden("Player")!.GetComponent<PlayerController>()!.controlPlayer);
-        h.StepSeconds(2f);
-        Assert.False(gm.DIED);
+        Assert.False(gm.wS.Enabled);
+        h.StepSeconds(0.5f);
+        Assert.True(gm.wS.Enabled); // thieves come again 0.7 s into the second life
+        Assert.IsType<WaveEnemySpawner>(gm.wS);
     }
 }
