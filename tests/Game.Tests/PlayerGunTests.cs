@@ -92,6 +92,26 @@ public class PlayerGunTests
     }
 
     [Fact]
+    public void With_the_clone_out_every_release_has_a_twin_at_the_clone_muzzle()
+    {
+        using var run = PlayerRun.Open();
+        run.Equip(Guns.HayHayHay);
+        var clone = run.W.CreateObject("PlayerClone");
+        clone.Transform.Position = new Vector3(2.2f, Layout.PlayerY, 0);
+        run.Pc.clone = clone;
+        run.Pc.bulletclone2Area = run.W.CreateChild(clone, "bulletclone2Area", new Vector3(0, -0.85f, 0)).Transform;
+        run.Pc.Fire();
+        var shots = run.W.FindAllWithTag("HayHayGun");
+        Assert.Equal(2, shots.Count);
+        Assert.Contains(shots, s => MathF.Abs(s.Transform.Position.X - 2.2f) < 1e-3f);
+        clone.SetActive(false);
+        run.Host.StepSeconds(0.4f);
+        var before = run.W.FindAllWithTag("HayHayGun").Select(o => o.Id).ToHashSet();
+        run.Pc.Fire();
+        Assert.Single(run.W.FindAllWithTag("HayHayGun"), o => !before.Contains(o.Id));
+    }
+
+    [Fact]
     public void A_pose_without_its_event_releases_nothing()
     {
         using var run = PlayerRun.Open();

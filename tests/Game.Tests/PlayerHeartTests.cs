@@ -101,6 +101,21 @@ public class PlayerHeartTests
     }
 
     [Fact]
+    public void Two_bullets_in_one_frame_take_two_hearts_and_break_one_heart_on_screen()
+    {
+        using var run = PlayerRun.Open(prepare: Hearts(3));
+        run.Pc.hasBeenhit = true;
+        run.Health.Damage(1);
+        run.Health.Damage(1);
+        run.Host.Step(3);
+        Assert.Equal(1, run.Health.curHealth);
+        Assert.Equal(1, run.Host.Log.Lines.Count(l => l.Text.StartsWith("decreasing Health", StringComparison.Ordinal)));
+        Assert.True(run.Health.heart1);
+        Assert.True(run.Health.ThreeheartImg!.ActiveSelf); // the picture of one heart
+        Assert.False(run.Health.SingleheartImg!.ActiveSelf);
+    }
+
+    [Fact]
     public void A_squash_takes_a_heart_at_once_and_then_every_frame_after_2_5_seconds()
     {
         using var run = PlayerRun.Open(prepare: Hearts(3));

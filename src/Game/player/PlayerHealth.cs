@@ -234,6 +234,7 @@ public class PlayerHealth : Component
     {
         Show(showImage, ThreeheartImg, heart3outline);
         Hide(heart1outline, heart2outline, TwoheartImg, heart3obj);
+        Hide(SingleheartImg); // a fall from three straight to one must not leave three hearts on screen
         if (!breaks) return;
         Log.Debug("decreasing Health1to0: " + curHealth.ToString(CultureInfo.InvariantCulture));
         Hide(heart3outline);
@@ -247,6 +248,7 @@ public class PlayerHealth : Component
     {
         Show(showImage, TwoheartImg, heart2outline);
         Hide(heart1outline, SingleheartImg, heart3outline, heart2obj);
+        Hide(ThreeheartImg);
         if (!breaks) return;
         Log.Debug("decreasing Health2to1: " + curHealth.ToString(CultureInfo.InvariantCulture));
         Hide(heart2outline);
@@ -261,6 +263,7 @@ public class PlayerHealth : Component
     {
         Show(showImage, SingleheartImg, heart1outline, Heartimg);
         Hide(heart3outline, heart2outline, heart1obj);
+        Hide(TwoheartImg, ThreeheartImg);
         if (!breaks) return;
         Log.Debug("decreasing Health3to2: " + curHealth.ToString(CultureInfo.InvariantCulture));
         Show(true, heart1obj, heart2obj, heart3obj, heart2outline);
