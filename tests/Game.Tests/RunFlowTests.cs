@@ -317,3 +317,26 @@ public class SecondLifeHeartTests
         Assert.IsType<WaveEnemySpawner>(gm.wS);
     }
 }
+
+[Collection("game")]
+public class ModeControlsTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_controls_show_with_the_live_run_and_the_fire_buttons_unlock_in_normal_mode_only(bool challenge)
+    {
+        using var h = RunFlowTests.PlayScene(store: s => s.SetInt("changeSettings", challenge ? 1 : 0));
+        var gm = RunFlowTests.Gm(h);
+        Assert.Equal(challenge ? 5 : 10, GameController.Coin);
+        Assert.False(gm.shootButton!.ActiveSelf || gm.leftButton!.ActiveSelf);
+        RunFlowTests.Play(h);
+        h.Step();
+        Assert.True(gm.shootButton.ActiveSelf && gm.leftButton!.ActiveSelf && gm.rightButton!.ActiveSelf);
+        Assert.Equal(!challenge, gm.shootingButton1!.Interactable);
+        Assert.Equal(!challenge, RunFlowTests.Gc(h).inventB!.Interactable);
+        GameController.Coin = 0;
+        h.Step();
+        Assert.False(gm.shootButton.ActiveSelf);
+    }
+}
