@@ -173,31 +173,12 @@ public partial class ShopManager : Component
         KeysDisplay();
         if (OnStartScreen) StartScreenSound();
 
-        s.SetInt("intItem1", Wallet1);
-        s.SetInt("intItem2", Wallet2);
-        s.SetInt("intItem3", Wallet3);
-        s.SetInt("intItem4", Wallet4);
-        s.SetInt("intItem5", Wallet5);
-        s.SetInt("intItem6", Wallet6);
-        s.SetInt("itemsCount1", instantiateditemscount1);
-        s.SetInt("itemsCount2", instantiateditemscount2);
-        s.SetInt("itemsCount3", instantiateditemscount3);
-        s.SetInt("itemsCount4", instantiateditemscount4);
-        s.SetInt("itemsCount5", instantiateditemscount5);
-        s.SetInt("itemsCount6", instantiateditemscount6);
-        s.SetBool("aitembought1", amount1Bought);
-        s.SetBool("aitembought2", amount2Bought);
-        s.SetBool("aitembought3", amount3Bought);
-        s.SetBool("aitembought4", amount4Bought);
-        s.SetBool("aitembought5", amount5Bought);
-        s.SetBool("aitembought6", amount6Bought);
+        SaveInts(s, WalletKeys, Wallet1, Wallet2, Wallet3, Wallet4, Wallet5, Wallet6);
+        SaveInts(s, CountKeys, instantiateditemscount1, instantiateditemscount2, instantiateditemscount3,
+            instantiateditemscount4, instantiateditemscount5, instantiateditemscount6);
+        SaveBools(s, BoughtKeys, amount1Bought, amount2Bought, amount3Bought, amount4Bought, amount5Bought, amount6Bought);
         if (Log.Threshold <= LogLevel.Debug) Log.Debug("GUN1 IS: " + (shoot1 ? "True" : "False"));
-        s.SetBool("gun1", shoot1);
-        s.SetBool("gun2", shoot2);
-        s.SetBool("gun3", shoot3);
-        s.SetBool("gun4", shoot4);
-        s.SetBool("gun5", shoot5);
-        s.SetBool("gun6", shoot6);
+        SaveBools(s, GunKeys, shoot1, shoot2, shoot3, shoot4, shoot5, shoot6);
         s.SetBool("itemChance", IC1);
         s.SetBool("itemChance2", IC2);
         s.SetBool("SHorseShoe", sliverHorseShoe1);
@@ -212,12 +193,7 @@ public partial class ShopManager : Component
         if (Wallet5 < 1) Wallet5 = 0;
         if (Wallet6 < 1) Wallet6 = 0;
 
-        s.SetInt("gunSkin1", equipButton1);
-        s.SetInt("gunSkin2", equipButton2);
-        s.SetInt("gunSkin3", equipButton3);
-        s.SetInt("gunSkin4", equipButton4);
-        s.SetInt("gunSkin5", equipButton5);
-        s.SetInt("gunSkin6", equipButton6);
+        SaveInts(s, SkinKeys, equipButton1, equipButton2, equipButton3, equipButton4, equipButton5, equipButton6);
 
         if (OnStartScreen) HorseShoeState();
         HorseShoeButtonsLock();
@@ -225,6 +201,24 @@ public partial class ShopManager : Component
     }
 
     protected override void OnPhysicsStep() => EquipButtonsStep();
+
+    // The stored rows of six, one key per item or gun, in item order.
+    static readonly string[] WalletKeys = ["intItem1", "intItem2", "intItem3", "intItem4", "intItem5", "intItem6"];
+    static readonly string[] CountKeys = ["itemsCount1", "itemsCount2", "itemsCount3", "itemsCount4", "itemsCount5", "itemsCount6"];
+    static readonly string[] BoughtKeys = ["aitembought1", "aitembought2", "aitembought3", "aitembought4", "aitembought5", "aitembought6"];
+    static readonly string[] GunKeys = ["gun1", "gun2", "gun3", "gun4", "gun5", "gun6"];
+    static readonly string[] SkinKeys = ["gunSkin1", "gunSkin2", "gunSkin3", "gunSkin4", "gunSkin5", "gunSkin6"];
+
+    // The values come on the stack, so writing a row every frame allocates nothing.
+    static void SaveInts(Settings s, string[] keys, params ReadOnlySpan<int> values)
+    {
+        for (var i = 0; i < values.Length; i++) s.SetInt(keys[i], values[i]);
+    }
+
+    static void SaveBools(Settings s, string[] keys, params ReadOnlySpan<bool> values)
+    {
+        for (var i = 0; i < values.Length; i++) s.SetBool(keys[i], values[i]);
+    }
 
     // ==== state-only operations ===============================================================================
 
