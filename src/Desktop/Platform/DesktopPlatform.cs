@@ -97,46 +97,27 @@ public sealed class WindowClipboard : IClipboard
 
 /// <summary>Screen capture of the drawn frame: asked in a frame, written once that frame has been
 /// drawn, to a file in the data folder (whole or not at all).</summary>
-public sealed class FrameScreenCapture : IScreenCapture, IPlatformService
+public sealed class FrameScreenCapture : QueuedScreenCapture
 {
     private readonly WindowHost _window;
-    private readonly List<string> _pending = new();
-    private IPlatform? _platform;
 
-    public FrameScreenCapture(WindowHost window)
+    public FrameScreenCapture(WindowHost window) : base(delayFrames: 0)
     {
         _window = window;
         window.FrameDrawn += AfterDraw;
     }
 
-    public List<string> Written { get; } = new();
-    public int Pending => _pending.Count;
-
-    public void Attach(IPlatform platform) => _platform = platform;
-
-    public void Capture(string fileName)
-    {
-        var path = CapturePaths.InDataFolder(_platform?.DataFolder ?? Path.GetTempPath(), fileName);
-        if (path is null) { Log.Warning($"Screen capture refused the file name \"{fileName}\""); return; }
-        _pending.Add(path);
-    }
-
-    public byte[] ReadScreenPng() => _window.ReadFramePng() ?? Png.Solid(8, 8, new Rgba(0.16f, 0.18f, 0.24f));
+    public override byte[] ReadScreenPng() => _window.ReadFramePng() ?? BlankScreenPng();
 
     private void AfterDraw()
     {
-        if (_pending.Count == 0) return;
+        if (Queue.Count == 0) return;
         var png = _window.ReadFramePng();
-        foreach (var path in _pending)
+        foreach (var (path, _) in Queue)
         {
             if (png is null) { Log.Warning($"Screenshot {path} not written: no frame to read"); continue; }
-            try
-            {
-                AtomicFile.WriteAllBytes(path, png);
-                Written.Add(path);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"Screenshot {path} not written: {e.Message}"); }
+            Write(path, png);
         }
-        _pending.Clear();
+        Queue.Clear();
     }
 }

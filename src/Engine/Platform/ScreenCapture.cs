@@ -15,16 +15,22 @@ public interface IScreenCapture
     int Pending { get; }
 }
 
-/// <summary>Writes a small valid PNG a few frames after it was asked, as a real capture would.</summary>
-public sealed class FakeScreenCapture : IScreenCapture, IPlatformService
+/// <summary>The common part of the screen captures asked for in one frame and written later: the
+/// checked file name, the queue of captures not yet written and writing each file whole.</summary>
+public abstract class QueuedScreenCapture : IScreenCapture, IPlatformService
 {
-    public const int DelayFrames = 3;
-    private readonly List<(string Path, int FramesLeft)> _pending = new();
+    private readonly int _delayFrames;
     private IPlatform? _platform;
+
+    /// <param name="delayFrames">The frames each capture waits in <see cref="Queue"/> before it is due.</param>
+    protected QueuedScreenCapture(int delayFrames) => _delayFrames = delayFrames;
+
+    /// <summary>Captures not yet written, oldest first, with the frames each still waits.</summary>
+    protected List<(string Path, int FramesLeft)> Queue { get; } = new();
 
     /// <summary>Full paths written so far.</summary>
     public List<string> Written { get; } = new();
-    public int Pending => _pending.Count;
+    public int Pending => Queue.Count;
 
     public void Attach(IPlatform platform) => _platform = platform;
 
@@ -32,24 +38,46 @@ public sealed class FakeScreenCapture : IScreenCapture, IPlatformService
     {
         var path = CapturePaths.InDataFolder(_platform?.DataFolder ?? Path.GetTempPath(), fileName);
         if (path is null) { Log.Warning($"Screen capture refused the file name \"{fileName}\""); return; }
-        _pending.Add((path, DelayFrames));
+        Queue.Add((path, _delayFrames));
     }
 
-    public byte[] ReadScreenPng() => Png.Solid(8, 8, new Rgba(0.16f, 0.18f, 0.24f));
+    public abstract byte[] ReadScreenPng();
 
-    void IPlatformService.OnFrameEnded()
+    /// <summary>The small picture read where nothing is drawn.</summary>
+    protected static byte[] BlankScreenPng() => Png.Solid(8, 8, new Rgba(0.16f, 0.18f, 0.24f));
+
+    /// <summary>Writes one capture whole, or warns and leaves no file.</summary>
+    protected void Write(string path, byte[] png)
     {
-        for (var i = _pending.Count - 1; i >= 0; i--)
+        try
         {
-            var (path, left) = _pending[i];
-            if (left > 1) { _pending[i] = (path, left - 1); continue; }
-            _pending.RemoveAt(i);
-            try
-            {
-                AtomicFile.WriteAllBytes(path, ReadScreenPng());
-                Written.Add(path);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"Screenshot {path} not written: {e.Message}"); }
+            AtomicFile.WriteAllBytes(path, png);
+            Written.Add(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"Screenshot {path} not written: {e.Message}"); }
+    }
+
+    void IPlatformService.OnFrameEnded() => OnFrameEnded();
+
+    /// <summary>Once at the end of every frame of the attached world.</summary>
+    protected virtual void OnFrameEnded() { }
+}
+
+/// <summary>Writes a small valid PNG a few frames after it was asked, as a real capture would.</summary>
+public sealed class FakeScreenCapture() : QueuedScreenCapture(DelayFrames)
+{
+    public const int DelayFrames = 3;
+
+    public override byte[] ReadScreenPng() => BlankScreenPng();
+
+    protected override void OnFrameEnded()
+    {
+        for (var i = Queue.Count - 1; i >= 0; i--)
+        {
+            var (path, left) = Queue[i];
+            if (left > 1) { Queue[i] = (path, left - 1); continue; }
+            Queue.RemoveAt(i);
+            Write(path, ReadScreenPng());
         }
     }
 }
