@@ -11,45 +11,42 @@ public partial class GameController
         MathF.Round(seconds, MidpointRounding.ToEven).ToString("0", CultureInfo.InvariantCulture);
 
     /// <summary>One step of the silver lucky time.</summary>
-    public void sliverHorseShoe()
-    {
-        timeLeft1 -= Time.Delta;
-        Settings.SetFloat("timeLeft1", timeLeft1);
-        if (timeLeftTxt != null) timeLeftTxt.Text = WholeSeconds(timeLeft1);
-        Show(sliverOBJ);
-        if (timeLeft1 <= 0)
-        {
-            Log.Debug("Silver Horse Shoe is not active");
-            if (SM != null) SM.IC1 = false;
-            SetOn(timeLeftTxt, false);
-            Hide(sliverTimeTxt);
-            timeLeft1 = 20;
-            SetOn(sliverAnim, true);
-            horseShoeAD?.Play();
-            if (SM != null) SM.sliverHorseShoe1 = false;
-            if (rigidSliver != null) rigidSliver.GravityScale = 1.5f;
-        }
-    }
+    public void sliverHorseShoe() =>
+        LuckyTimeStep(golden: false, ref timeLeft1, "timeLeft1", timeLeftTxt, sliverOBJ, sliverTimeTxt, sliverAnim, rigidSliver,
+            fullTime: 20, "Silver Horse Shoe is not active");
 
     /// <summary>One step of the golden lucky time.</summary>
-    public void goldHorseshoe()
+    public void goldHorseshoe() =>
+        LuckyTimeStep(golden: true, ref timeLeft2, "timeLeft2", timeLeftTxt2, goldenOBJ, goldenTimeTxt, goldenAnim, rigidGolden,
+            fullTime: 40, "Golden Horse Shoe is not active");
+
+    /// <summary>Counts one horseshoe's lucky time down and shows it; when it runs out the horseshoe
+    /// falls, its countdown starts again from <paramref name="fullTime"/> and the shop loses it.</summary>
+    private void LuckyTimeStep(bool golden, ref float timeLeft, string key, UiText? text, SceneObject? shoe, SceneObject? timeText,
+        Animator? anim, Rigidbody2D? rigid, float fullTime, string endLog)
     {
-        timeLeft2 -= Time.Delta;
-        Settings.SetFloat("timeLeft2", timeLeft2);
-        if (timeLeftTxt2 != null) timeLeftTxt2.Text = WholeSeconds(timeLeft2);
-        Show(goldenOBJ);
-        if (timeLeft2 <= 0)
+        timeLeft -= Time.Delta;
+        Settings.SetFloat(key, timeLeft);
+        if (text != null) text.Text = WholeSeconds(timeLeft);
+        Show(shoe);
+        if (timeLeft > 0) return;
+        Log.Debug(endLog);
+        if (SM != null)
         {
-            Log.Debug("Golden Horse Shoe is not active");
-            if (SM != null) SM.IC2 = false;
-            SetOn(timeLeftTxt2, false);
-            Hide(goldenTimeTxt);
-            timeLeft2 = 40;
-            SetOn(goldenAnim, true);
-            horseShoeAD?.Play();
-            if (SM != null) SM.goldenHorseShoe2 = false;
-            if (rigidGolden != null) rigidGolden.GravityScale = 1.5f;
+            if (golden) SM.IC2 = false;
+            else SM.IC1 = false;
         }
+        SetOn(text, false);
+        Hide(timeText);
+        timeLeft = fullTime;
+        SetOn(anim, true);
+        horseShoeAD?.Play();
+        if (SM != null)
+        {
+            if (golden) SM.goldenHorseShoe2 = false;
+            else SM.sliverHorseShoe1 = false;
+        }
+        if (rigid != null) rigid.GravityScale = 1.5f;
     }
 
     /// <summary>Toggles the button vibration ("vibrateOn" set means it is off).</summary>
