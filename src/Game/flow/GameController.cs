@@ -777,31 +777,23 @@ public partial class GameController : Component
 
     void TitleEffects()
     {
-        if (choosenSetting)
+        if (choosenSetting) TitleStep(ref timerC, WaveTextObj2, WaveTextObj, challenge: true);
+        else TitleStep(ref timerN, WaveTextObj, WaveTextObj2, challenge: false);
+    }
+
+    /// <summary>One frame of the mode's title: its caption shows instead of the other one; when its
+    /// timer runs out, both go and its letters start again unless they are still coming on.</summary>
+    void TitleStep(ref float timer, SceneObject? caption, SceneObject? otherCaption, bool challenge)
+    {
+        timer -= Time.Delta;
+        Show(caption);
+        Hide(otherCaption);
+        if (timer <= 0)
         {
-            timerC -= Time.Delta;
-            Show(WaveTextObj2);
+            if (!(challenge ? _waveCRunning : _waveNRunning)) StartRoutine(challenge ? WaveEffectC() : WaveEffectN());
             Hide(WaveTextObj);
-            if (timerC <= 0)
-            {
-                if (!_waveCRunning) StartRoutine(WaveEffectC());
-                Hide(WaveTextObj);
-                Hide(WaveTextObj2);
-                StartRoutine(resetTimer());
-            }
-        }
-        else
-        {
-            timerN -= Time.Delta;
-            Show(WaveTextObj);
             Hide(WaveTextObj2);
-            if (timerN <= 0)
-            {
-                if (!_waveNRunning) StartRoutine(WaveEffectN());
-                Hide(WaveTextObj);
-                Hide(WaveTextObj2);
-                StartRoutine(resetTimer());
-            }
+            StartRoutine(resetTimer());
         }
     }
 
