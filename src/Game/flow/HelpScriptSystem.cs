@@ -78,34 +78,28 @@ public class HelpScriptSystem : Component
     {
         if (ad1 != null) ad1.Volume = SoundEffectsMuted() ? 0f : 0.5f;
 
-        if (Npages < 1) Npages = 1;
-        if (Npages == 1) Hide(normalPrevB);
-        if (Npages <= 4) Show(normalNextB);
-        else
-        {
-            Npages = 5;
-            Hide(normalNextB);
-        }
-        if (Shown(normalPanel))
-        {
-            var pages = new[] { page1, page2, page3, page4, page5 };
-            for (var k = 0; k < pages.Length; k++) SetShown(pages[k], k == Npages - 1);
-            foreach (var p in new[] { Cpage1, Cpage2, Cpage3 }) Hide(p);
-        }
+        // the pages go on the stack, so the page turning allocates nothing frame by frame
+        TurnPages(ref Npages, normalPrevB, normalNextB, normalPanel, [page1, page2, page3, page4, page5], [Cpage1, Cpage2, Cpage3]);
+        TurnPages(ref Cpages, challengePrevB, challengeNextB, challengePanel, [Cpage1, Cpage2, Cpage3], [page1, page2, page3, page4, page5]);
+    }
 
-        if (Cpages < 1) Cpages = 1;
-        if (Cpages == 1) Hide(challengePrevB);
-        if (Cpages <= 2) Show(challengeNextB);
+    /// <summary>One help panel's pages: the page number stays within them, the buttons follow it and,
+    /// while the panel shows, only its current page does (the other panel's pages are hidden).</summary>
+    static void TurnPages(ref int page, SceneObject? prev, SceneObject? next, SceneObject? panel,
+        ReadOnlySpan<SceneObject?> pages, ReadOnlySpan<SceneObject?> otherPages)
+    {
+        if (page < 1) page = 1;
+        if (page == 1) Hide(prev);
+        if (page <= pages.Length - 1) Show(next);
         else
         {
-            Cpages = 3;
-            Hide(challengeNextB);
+            page = pages.Length;
+            Hide(next);
         }
-        if (Shown(challengePanel))
+        if (Shown(panel))
         {
-            var pages = new[] { Cpage1, Cpage2, Cpage3 };
-            for (var k = 0; k < pages.Length; k++) SetShown(pages[k], k == Cpages - 1);
-            foreach (var p in new[] { page1, page2, page3, page4, page5 }) Hide(p);
+            for (var k = 0; k < pages.Length; k++) SetShown(pages[k], k == page - 1);
+            foreach (var p in otherPages) Hide(p);
         }
     }
 
