@@ -131,11 +131,7 @@ public sealed class UiButton : Component
     {
         if (!CanPress) return;
         ClickCount++;
-        foreach (var a in _click.ToArray())
-        {
-            try { a(); }
-            catch (Exception e) { World.ReportError(e, this); }
-        }
+        ClickListeners.Run(_click, this);
     }
 
     protected internal override void OnDisabled()
@@ -226,10 +222,21 @@ public sealed class WorldButton : Component
     {
         if (!IsActiveAndEnabled) return;
         ClickCount++;
-        foreach (var a in _click.ToArray())
+        ClickListeners.Run(_click, this);
+    }
+}
+
+/// <summary>The click listeners of a button, run in the order they were added.</summary>
+internal static class ClickListeners
+{
+    /// <summary>Runs a copy of the list, so a listener may add or remove others; a listener that
+    /// throws is reported and the rest still run.</summary>
+    public static void Run(List<Action> listeners, Component button)
+    {
+        foreach (var a in listeners.ToArray())
         {
             try { a(); }
-            catch (Exception e) { World.ReportError(e, this); }
+            catch (Exception e) { button.World.ReportError(e, button); }
         }
     }
 }
