@@ -346,29 +346,25 @@ public partial class PlayerController : Component
 
     private void RollTimers(float dt)
     {
-        if (increaseLeftTime > 0)
+        RollTimer(ref increaseLeftTime, ref buttonLeftCount, ref movingLeft, par2, par1, dt);
+        RollTimer(ref increaseRightTime, ref buttonRightCount, ref movingRight, par1, par2, dt);
+    }
+
+    /// <summary>One side's Challenge roll: while its time lasts its dust plays (the other side's
+    /// stops) and the roll ends once its presses are counted off; after it, the side stands.</summary>
+    private static void RollTimer(ref float time, ref int presses, ref bool moving, ParticleEmitter? dust, ParticleEmitter? otherDust, float dt)
+    {
+        if (time > 0)
         {
-            increaseLeftTime -= dt;
-            par2?.Play();
-            par1?.Stop();
-            if (buttonLeftCount == 0) movingLeft = false;
+            time -= dt;
+            dust?.Play();
+            otherDust?.Stop();
+            if (presses == 0) moving = false;
         }
         else
         {
-            buttonLeftCount = 0;
-            movingLeft = false;
-        }
-        if (increaseRightTime > 0)
-        {
-            increaseRightTime -= dt;
-            par1?.Play();
-            par2?.Stop();
-            if (buttonRightCount == 0) movingRight = false;
-        }
-        else
-        {
-            buttonRightCount = 0;
-            movingRight = false;
+            presses = 0;
+            moving = false;
         }
     }
 
