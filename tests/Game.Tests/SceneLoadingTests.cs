@@ -109,6 +109,23 @@ public class SceneLoadingTests
     }
 
     [Fact]
+    public void The_way_home_from_a_low_coin_game_leaves_no_fade_behind_on_the_start_screen()
+    {
+        using var h = Start(GameSetup.GamePlay);
+        GameController.Coin = 3; // the low-coin music switches the fade off
+        h.Step(2);
+        var fade = SceneManage.MusicAnimator(h.World)!;
+        Assert.False(fade.Enabled);
+        h.World.Find("homeButtonObj")!.GetComponent<UiButton>()!.Click();
+        h.StepSeconds(2.1f);
+        Assert.Equal(GameSetup.StartScreen, h.World.Scenes.ActiveName);
+        h.StepSeconds(1f);
+        Assert.True(fade.Enabled);
+        Assert.Equal("Idle", fade.CurrentState);
+        Assert.Equal(0.2f, h.World.Find(DontDestroyOnLoad.GameMusicName)!.GetComponent<AudioSource>()!.EffectiveVolume);
+    }
+
+    [Fact]
     public void The_menu_hint_shows_after_a_minute_without_a_touch_and_the_shop_doubles_the_shared_counter()
     {
         using var h = Start(GameSetup.StartScreen);

@@ -91,18 +91,30 @@ public sealed class DontDestroyOnLoad : Component
 /// <summary>
 /// Carries out the animator's fade-out on the calm track: while the animator of "GameMusic" is
 /// switched on and in its fade state, the track's level falls from its own level to silence, after
-/// every script has set it for the frame. A switched-off animator leaves the level alone.
+/// every script has set it for the frame. Once the fade state is left the level rises back over
+/// <see cref="ReturnSeconds"/> rather than jumping. A switched-off animator leaves the level alone.
 /// </summary>
 public sealed class MusicFade : Component
 {
     public const float Seconds = 2f;
+    public const float ReturnSeconds = 1f;
+
+    /// <summary>The share of the track's level let through (1 = all of it).</summary>
+    private float _allowed = 1f;
 
     protected override void OnLate()
     {
         var anim = GetComponent<Animator>();
         var source = GetComponent<AudioSource>();
-        if (anim is null || source is null || !anim.IsActiveAndEnabled || anim.CurrentState != "FadeOut") return;
-        var left = 1f - MathF2.Clamp01(anim.StateTime / Seconds);
-        source.Volume = Math.Min(source.Volume, 0.2f * left);
+        if (anim is null || source is null) return;
+        if (!anim.IsActiveAndEnabled)
+        {
+            _allowed = 1f;
+            return;
+        }
+        if (anim.CurrentState == "FadeOut") _allowed = Math.Min(_allowed, 1f - MathF2.Clamp01(anim.StateTime / Seconds));
+        else if (_allowed < 1f) _allowed = Math.Min(1f, _allowed + Time.UnscaledDelta / ReturnSeconds);
+        else return;
+        source.Volume = Math.Min(source.Volume, AudioManager.MusicLevel * _allowed);
     }
 }

@@ -163,6 +163,9 @@ public sealed class SceneManage : Component
         fadeCheck = true;
         FadeOutAnim?.SetTrigger("fadeout");
         yield return Wait.Seconds(2f);
+        // a switched-off fade (the low-coin music switches it off) never took the trigger; left set,
+        // it would fade the start screen's music out as soon as that scene switches the fade on again
+        (MusicAnimator(World) ?? FadeOutAnim)?.ResetTrigger("fadeout");
         World.Scenes.Load(GameSetup.StartScreen);
         fadeCheck = false;
     }
