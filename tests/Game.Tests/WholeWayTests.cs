@@ -15,6 +15,27 @@ public class WholeWayTests
         return min + size / 2;
     }
 
+    private static bool Overlap(SceneObject a, SceneObject b)
+    {
+        var (amin, asize) = a.GetComponent<UiRect>()!.ScreenRect;
+        var (bmin, bsize) = b.GetComponent<UiRect>()!.ScreenRect;
+        return amin.X < bmin.X + bsize.X && bmin.X < amin.X + asize.X && amin.Y < bmin.Y + bsize.Y && bmin.Y < amin.Y + asize.Y;
+    }
+
+    /// <summary>The game-over panel's controls and texts keep clear of each other and of the inventory row.</summary>
+    private static void AssertPanelReadable(World w)
+    {
+        string[] names = ["highCoinText", "NoKillsText", "LeaderPrompt", "Heartobj", "doubleRobj", "LeaderNameField", "LeaderSubmit",
+            "ScoresButton", "replayButtonObj", "GameOverHome"];
+        var items = names.Select(n => w.FindEvenHidden(n)!).ToList();
+        var inventory = w.FindEvenHidden("Inventory")!;
+        for (var k = 0; k < items.Count; k++)
+        {
+            Assert.False(Overlap(items[k], inventory), names[k] + " lies over the inventory row");
+            for (var j = k + 1; j < items.Count; j++) Assert.False(Overlap(items[k], items[j]), names[k] + " overlaps " + names[j]);
+        }
+    }
+
     [Fact]
     public void Start_play_game_over_name_replay_and_home()
     {
@@ -42,6 +63,7 @@ public class WholeWayTests
         Assert.Equal("13", gc.highCoinText!.Text);
         Assert.True(gc.NHSText!.ActiveInHierarchy);
 
+        AssertPanelReadable(h.World);
         var field = h.World.Find("LeaderNameField")!;
         h.Tap(Centre(field));
         h.Input.TypeText("Kim");

@@ -24,15 +24,17 @@ public static partial class GamePlayScene
         if (puffs.GetComponent<ParticleEmitter>() is null)
             puffs.AddComponent<ParticleEmitter>(p => { p.Color = TallyGold; p.Rate = 30; p.Lifetime = 0.8f; p.Speed = 3f; });
 
-        // the one name entry of this game over, below the ways out
-        Engine.Build.Text(parent, "LeaderPrompt", " ", top, new Vector2(230, 421), new Vector2(420, 22), 16, TallyGold);
-        var field = Engine.Build.Input(parent, "LeaderNameField", top, new Vector2(130, 530), new Vector2(200, 40),
+        // The panel's lowest band lies over the inventory row, so the name entry keeps above it: the
+        // field and its button sit in the gap between the reward button and the ways out, the prompt
+        // between the run's figures and the second life, and the score table's button beside the score.
+        Engine.Build.Text(parent, "LeaderPrompt", " ", top, new Vector2(230, 256), new Vector2(420, 22), 16, TallyGold);
+        var field = Engine.Build.Input(parent, "LeaderNameField", top, new Vector2(180, 420), new Vector2(250, 30),
             ScoreNames.MaxLength, "Your name");
         field.Object.SetActive(false);
-        var submit = Engine.Build.Button(parent, "LeaderSubmit", "Enter", top, new Vector2(285, 530), new Vector2(90, 40), TallyGold, 20);
+        var submit = Engine.Build.Button(parent, "LeaderSubmit", "Enter", top, new Vector2(360, 420), new Vector2(90, 30), TallyGold, 18);
         submit.Object.SetActive(false);
-        Engine.Build.Button(parent, "ScoresButton", "Scores", top, new Vector2(395, 530), new Vector2(100, 40),
-            new Rgba(0.6f, 0.8f, 1f), 20);
+        Engine.Build.Button(parent, "ScoresButton", "Scores", top, new Vector2(388, 146), new Vector2(90, 36),
+            new Rgba(0.6f, 0.8f, 1f), 18);
 
         ScoreTableView.Build(w, field.Object, submit.Object);
     }

@@ -62,7 +62,9 @@ public static class ThiefKit
 
     // ---- animators ------------------------------------------------------------------------------
 
-    private static readonly string[] HitStates = { "Walk", "Steal", "Leave" };
+    // a thief held by a crate or the fake money bag shows its reaction at once too: the chicken's
+    // Peak and the shock's shockDustAnim are only raised from their own states
+    private static readonly string[] HitStates = { "Walk", "Steal", "Leave", "Stuck" };
 
     /// <summary>The walking thief's animator. See the class comment for the event times.</summary>
     public static AnimatorController WalkingThiefAnimator() => ThiefAnimator(WalkingLook, StealLook, CarryLook);

@@ -172,6 +172,23 @@ public class ThiefReactionTests
         Assert.True(t.metalBox || tag == "objects");
     }
 
+    [Theory]
+    [InlineData("objects2", "ChickenGun", "Chicken")]
+    [InlineData("objects2", "safeDoor", "Shock")]
+    [InlineData("fakeMoney", "ChickenGun", "Chicken")]
+    public void A_thief_held_by_a_trap_still_shows_its_reaction_at_once(string trap, string tag, string state)
+    {
+        using var bench = new ThiefBench();
+        var t = bench.Thief(0f, -7f);
+        bench.Step(2);
+        bench.Touch(t, trap, size: 0.5f);
+        bench.Step(3);
+        Assert.Equal("Stuck", t.walkingAnim!.CurrentState);
+        bench.Touch(t, tag);
+        bench.Step(3);
+        Assert.StartsWith(state, t.walkingAnim.CurrentState, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Carrier_at_a_wooden_crate_stands_1_5_s_then_leaves()
     {
