@@ -331,4 +331,21 @@ public class StartScreenFlowTests
         gc.Button();
         Assert.Equal(0, h.World.Settings.GetInt("changeSettings"));
     }
+
+    [Theory]
+    [InlineData("English", "Press here to update name!")]
+    [InlineData("French", "Cliquez ici pour mettre à jour le nom!")]
+    [InlineData("Korean", "이름을 업데이트하려면 여기를 클릭하십시오!")]
+    [InlineData("Klingon", " ")]
+    public void A_blank_name_caption_asks_for_a_name_in_the_current_language(string language, string shown)
+    {
+        using var h = new HeadlessHost(setup: GameSetup.Register);
+        h.Load(GameSetup.StartScreen);
+        h.Step(2);
+        var gc = h.World.FindEvenHidden("StartScreenCanvas")!.GetComponent<GameController>()!;
+        h.World.FindEvenHidden("Current Language Text")!.GetComponent<UiText>()!.Text = language;
+        gc.leaderBText!.Text = " ";
+        h.Step();
+        Assert.Equal(shown, gc.leaderBText.Text);
+    }
 }

@@ -88,8 +88,10 @@ public class RunFlowTests
         Assert.False(Shown(h, "GameOverPanel"));
         h.StepSeconds(0.15f);
         Assert.True(Shown(h, "GameOverPanel"));
+        Assert.False(gm.GameOverPanelText!.Enabled);
         Assert.True(gm.gamePlay);
         h.StepSeconds(0.8f);
+        Assert.True(gm.GameOverPanelText.Enabled);
         Assert.False(gm.gamePlay || gm.canPlayG || gm.playGameFakeMon || gm.playgameAlienMove);
         Assert.True(Shown(h, "replayButtonObj"));
         Assert.True(h.Log.Contains("PLAYER HAS DIED!!!"));

@@ -634,7 +634,7 @@ public partial class GameController : Component
     void SetVibrateLabel() => LanguageRule.Apply(vibrateOnText, Language, vibrateOn ? VibrateOffLabel : VibrateOnLabel);
 
     /// <summary>"Press here to update name!" in the nine languages (shared with the name entry).</summary>
-    public static string[] UpdateNamePrompt = { "Press here to update name!" };
+    public static readonly string[] UpdateNamePrompt = LanguageRule.Languages.Select(l => NamePrompts.UpdateName(l)!).ToArray();
 
     // ==== caption steps =================================================================================
 

@@ -186,7 +186,8 @@ public static partial class GamePlayScene
     static void BuildGameOver(SceneObject canvas)
     {
         var over = UI.Panel(canvas, "GameOverPanel", TopLeft, P(270, 470), P(460, 560), PanelColor, active: false);
-        UI.Text(over, "GameOverPanelText", "GAME OVER", TopLeft, P(230, 46), P(420, 60), 48, ButtonRed);
+        // the heading comes on 2 s into the game over, after the panel itself
+        UI.Text(over, "GameOverPanelText", "GAME OVER", TopLeft, P(230, 46), P(420, 60), 48, ButtonRed).Enabled = false;
         UI.Text(over, "NHSText", "NEW HIGH SCORE!", TopLeft, P(230, 104), P(400, 32), 26, Rgba.Yellow, active: false);
         UI.Text(over, "HSText", "YOUR SCORE", TopLeft, P(230, 104), P(400, 32), 26, Rgba.White, active: false);
         UI.Text(over, "highCoinText", "0", TopLeft, P(230, 146), P(200, 48), 40, Rgba.Yellow);
