@@ -124,6 +124,9 @@ public sealed class MusicAndSoundTests : IDisposable
             Assert.True(AudioManager.EffectsMuted(h.World));
             Assert.Equal(0f, AudioManager.EffectsLevel(h.World, 1f));
             Assert.Equal(0f, Calm(h).EffectiveVolume);
+            // the pause panel's switches say so too
+            Assert.Equal("Music: OFF", h.World.FindEvenHidden("MusicButton")!.GetComponentInChildren<UiText>(true)!.Text);
+            Assert.Equal("Sound: OFF", h.World.FindEvenHidden("SoundButton")!.GetComponentInChildren<UiText>(true)!.Text);
             h.Quit();
         }
     }

@@ -42,7 +42,13 @@ public static partial class GamePlayScene
         var scenes = canvas.GetComponent<SceneManage>() ?? canvas.AddComponent<SceneManage>();
         scenes.sdT ??= w.FindComponent<ShaderTransition>(true) ?? ShaderTransition.Build(w);
 
-        // the music and effects switches of the pause panel
+        // the music and effects switches of the pause panel, captioned with their state as on the menu
+        canvas.AddComponent<SoundOptionCaptions>(c =>
+        {
+            c.audioMan = audio;
+            c.musicCaption = Button(w, "MusicButton")?.Object.GetComponentInChildren<UiText>(true);
+            c.effectsCaption = Button(w, "SoundButton")?.Object.GetComponentInChildren<UiText>(true);
+        });
         Button(w, "MusicButton")?.AddListener(audio.MuteMusic);
         Button(w, "SoundButton")?.AddListener(audio.MuteSFXMusic);
         foreach (var name in new[] { "MusicButton", "SoundButton" })
