@@ -163,6 +163,26 @@ public class RunFlowTests
     }
 
     [Fact]
+    public void A_run_that_dies_again_during_the_continues_steps_stays_over()
+    {
+        using var h = PlayScene();
+        var gm = Gm(h);
+        Play(h);
+        GameController.Coin = 0;
+        h.StepSeconds(2.3f);
+        gm.ContinueGameReward();
+        h.StepSeconds(0.3f);        // past the first step, before the thieves come back at 0.7 s
+        GameController.Coin = 0;
+        h.Step();
+        Assert.True(gm.DIED);
+
+        h.StepSeconds(1.5f);        // the continue's steps at 0.4, 0.7, 1.0 and 1.4 s fall in here
+        Assert.True(gm.DIED);
+        Assert.False(gm.wS!.Enabled);
+        Assert.False(gm.playerCollider!.Enabled);
+    }
+
+    [Fact]
     public void Pause_freezes_the_game_and_resume_brings_everything_back()
     {
         using var h = PlayScene();

@@ -581,15 +581,22 @@ public partial class GameManager : Component
 
     IEnumerator<Wait> turnColliderOff()
     {
+        var life = lifeNumber;
         yield return Wait.Seconds(1.4f);
-        SetOn(playerCollider, true);
+        if (ContinueStillOn(life)) SetOn(playerCollider, true);
     }
+
+    /// <summary>The continue's later steps act only while its life goes on: a run that died again
+    /// within them stays over (no thieves or player control come back behind the game-over panel).</summary>
+    bool ContinueStillOn(int life) => life == lifeNumber && !DIED;
 
     IEnumerator<Wait> playgameWait()
     {
         Hide(GameOverPanel); Check(GameOverPanel, 22);
         SetOn(GameOverPanelText, false); Check(GameOverPanelText, 23);
+        var life = lifeNumber;
         yield return Wait.Seconds(0.2f);
+        if (!ContinueStillOn(life)) yield break;
         Time.Scale = 1f;
         SetPlayerControl(true);
         SetOn(playerAnim, true); Check(playerAnim, 24);
@@ -599,11 +606,14 @@ public partial class GameManager : Component
         dieOnce = false;
         Show(barrollSpawner); Check(barrollSpawner, 26);
         yield return Wait.Seconds(0.2f);
+        if (!ContinueStillOn(life)) yield break;
         Hide(continueGameButton); Check(continueGameButton, 27);
         coinsBackPar?.Play(); Check(coinsBackPar, 27);
         yield return Wait.Seconds(0.3f);
+        if (!ContinueStillOn(life)) yield break;
         SetOn(wS, true); Check(wS, 28);
         yield return Wait.Seconds(0.3f);
+        if (!ContinueStillOn(life)) yield break;
         SetOn(playerRend, true); Check(playerRend, 29);
     }
 
