@@ -60,7 +60,7 @@ public class ThiefReactionTests
     [MemberData(nameof(Payouts))]
     public void Reaction_pays_back_and_removes_the_thief(string tag, string? name, bool carrying, Pays pays, float removal)
     {
-        using var bench = new ThiefBench(coins: 20);
+        using var bench = PlayScene.ForThieves(coins: 20);
         BoomerangScript.randomValue = BoomerangBonus;
         bench.Player.buttonStompPressed = tag == "rangeCollider";
         Enemy1Controller t;
@@ -112,7 +112,7 @@ public class ThiefReactionTests
     [Fact]
     public void Gun_hits_on_carriers_add_to_the_shared_wallet_and_rock_resets_it()
     {
-        using var bench = new ThiefBench(coins: 30);
+        using var bench = PlayScene.ForThieves(coins: 30);
         var a = bench.Carrier(-2f);
         var b = bench.Carrier(2f);
         Enemy1Controller.walletEm1 = 0;
@@ -135,7 +135,7 @@ public class ThiefReactionTests
     [Fact]
     public void Mascot_without_loot_after_a_thief_has_left_holds_the_thief_hidden()
     {
-        using var bench = new ThiefBench(coins: 20);
+        using var bench = PlayScene.ForThieves(coins: 20);
         Enemy1Controller.movingDown = true;
         var t = bench.Thief(0f, -7f);
         bench.Step(2);
@@ -155,7 +155,7 @@ public class ThiefReactionTests
     [InlineData("objects2", 5.2f)]
     public void Crate_stops_a_walking_in_thief_which_then_walks_on(string tag, float hold)
     {
-        using var bench = new ThiefBench();
+        using var bench = PlayScene.ForThieves();
         var t = bench.Thief(0f, -7f);
         bench.Step(2);
         var crate = bench.Touch(t, tag, size: 0.5f);
@@ -178,7 +178,7 @@ public class ThiefReactionTests
     [InlineData("fakeMoney", "ChickenGun", "Chicken")]
     public void A_thief_held_by_a_trap_still_shows_its_reaction_at_once(string trap, string tag, string state)
     {
-        using var bench = new ThiefBench();
+        using var bench = PlayScene.ForThieves();
         var t = bench.Thief(0f, -7f);
         bench.Step(2);
         bench.Touch(t, trap, size: 0.5f);
@@ -192,7 +192,7 @@ public class ThiefReactionTests
     [Fact]
     public void Carrier_at_a_wooden_crate_stands_1_5_s_then_leaves()
     {
-        using var bench = new ThiefBench();
+        using var bench = PlayScene.ForThieves();
         var t = bench.Carrier();
         bench.Seconds(1.8f); // walking off
         bench.Touch(t, "objects", size: 0.5f);
@@ -206,7 +206,7 @@ public class ThiefReactionTests
     [Fact]
     public void Removed_thief_that_touched_a_crate_tells_the_crates()
     {
-        using var bench = new ThiefBench();
+        using var bench = PlayScene.ForThieves();
         var t = bench.Thief(0f, -7f);
         bench.Step(2);
         bench.Touch(t, "objects2", size: 0.5f);
@@ -220,7 +220,7 @@ public class ThiefReactionTests
     [Fact]
     public void Missing_effect_template_skips_only_that_call()
     {
-        using var bench = new ThiefBench();
+        using var bench = PlayScene.ForThieves();
         var t = bench.Thief(0f, -7f);
         t.machinePar = null;
         t.enemy = null;
@@ -243,7 +243,7 @@ public class ThiefReactionTests
     [Fact]
     public void Chicken_form_hops_a_fifth_of_the_way_every_2_s_and_explodes_at_9_s()
     {
-        using var bench = new ThiefBench();
+        using var bench = PlayScene.ForThieves();
         var t = bench.Thief(0f, -3f);
         bench.Step(2);
         bench.Touch(t, "ChickenGun");
@@ -280,7 +280,7 @@ public class ThiefReactionTests
     [Fact]
     public void Peak_event_draws_a_peck()
     {
-        using var bench = new ThiefBench();
+        using var bench = PlayScene.ForThieves();
         var t = bench.Thief();
         var seen = new HashSet<bool>();
         for (var i = 0; i < 40; i++)
@@ -296,7 +296,7 @@ public class ThiefReactionTests
     [Fact]
     public void Fake_money_bag_holds_a_thief_3_6_s_then_it_walks_on_or_leaves()
     {
-        using var bench = new ThiefBench();
+        using var bench = PlayScene.ForThieves();
         var walker = bench.Thief(-2f, -7f);
         var carrier = bench.Carrier(2f);
         bench.Step();
@@ -320,7 +320,7 @@ public class ThiefReactionTests
     [Fact]
     public void Challenge_bonuses_are_redrawn_1_or_2_every_frame_and_the_mascot_bonus_is_0()
     {
-        using var bench = new ThiefBench(challenge: true, coins: 20);
+        using var bench = PlayScene.ForThieves(challenge: true, coins: 20);
         var t = bench.Thief();
         var seen = new HashSet<int>();
         for (var i = 0; i < 60; i++)
