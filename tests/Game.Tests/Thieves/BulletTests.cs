@@ -12,10 +12,10 @@ public class BulletTests
 
     public enum Gone { Stays, AtOnce, AfterCloneDelay }
 
-    private static PlayerRun Open() => PlayerRun.Open(startRun: false, prepare: s => s.SetInt(PlayerHealth.KeyLives, 3));
+    private static PlayScene Open() => PlayScene.ForPlayer(startRun: false, prepare: s => s.SetInt(PlayerHealth.KeyLives, 3));
 
     /// <summary>A bullet made from the thief's template and named as given, standing still.</summary>
-    private static (SceneObject Obj, BulletScript Script) Bullet(PlayerRun run, string name, Vector2 at)
+    private static (SceneObject Obj, BulletScript Script) Bullet(PlayScene run, string name, Vector2 at)
     {
         var o = run.W.Instantiate(ThiefKit.EnemiesBullet, new Vector3(at, 0));
         o.Name = name;
