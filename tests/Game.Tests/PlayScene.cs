@@ -172,12 +172,15 @@ public sealed class PlayScene : IDisposable
 
     /// <summary>A thief that has just taken its coins: put right under the bank and stepped until
     /// its legs and body touched it.</summary>
-    public Enemy1Controller Carrier(float x = 0f)
+    public T Carrier<T>(Template template, float x = 0f) where T : ThiefCommon
     {
-        var t = Thief(x, UnderBankY);
+        var t = Thief<T>(template, x, UnderBankY);
         Assert.True(Host.StepUntil(() => t.takeOnce, 120), "the thief never reached the bank");
         return t;
     }
+
+    /// <summary>A walking thief that has just taken its coins.</summary>
+    public Enemy1Controller Carrier(float x = 0f) => Carrier<Enemy1Controller>(ThiefKit.WalkingThief(), x);
 
     /// <summary>A tagged stand-in (a shot, a trap, the stomp zone) with a trigger box, at the thief.</summary>
     public SceneObject Touch(Component thief, string tag, string? name = null, float size = 1f)

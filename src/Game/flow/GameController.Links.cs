@@ -6,7 +6,7 @@ namespace BankGuard.Game;
 public partial class GameController
 {
     /// <summary>The sound manager of the scene.</summary>
-    public Component? audioMan;
+    public AudioManager? audioMan;
     /// <summary>The spawner of the grabbing hand.</summary>
     public Component? spawnRivoHandScript;
     /// <summary>The grabbing hand's component, looked up while a hand is out.</summary>

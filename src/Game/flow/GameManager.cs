@@ -100,7 +100,7 @@ public partial class GameManager : Component
     public SceneObject? item1, item2, item3, item4, item5, item6;
     public SceneObject? barrollSpawner, WaveSpawner, TouchManager, logPanel, GameControl;
     /// <summary>The thief spawner component on <see cref="WaveSpawner"/>; it spawns only while enabled.</summary>
-    public Component? wS;
+    public WaveEnemySpawner? wS;
     public InventoryController? IC;
     public Template? rivoTrox;
     public SceneObject? spawnArea1, spawnArea2, spawnArea3, spawnArea4;

@@ -278,11 +278,11 @@ public static partial class GamePlayScene
 
 public static partial class GamePlayScene
 {
-    static SceneObject? Obj(World w, string name) => w.FindEvenHidden(name);
-    static T? Comp<T>(World w, string name) where T : class => w.FindEvenHidden(name)?.GetComponent<T>();
-    static UiButton? Btn(World w, string name) => Comp<UiButton>(w, name);
-    static UiText? Txt(World w, string name) => Comp<UiText>(w, name);
-    static UiText? CaptionOf(World w, string button) => Obj(w, button)?.GetComponentInChildren<UiText>(true);
+    static SceneObject Obj(World w, string name) => Wiring.Obj(w, name);
+    static T Comp<T>(World w, string name) where T : class => Wiring.Comp<T>(w, name);
+    static UiButton Btn(World w, string name) => Wiring.Btn(w, name);
+    static UiText Txt(World w, string name) => Wiring.Txt(w, name);
+    static UiText CaptionOf(World w, string button) => Wiring.CaptionOf(w, button);
 
     /// <summary>A stand-in body for the player until the player's own objects are in the scene.</summary>
     static void WirePlayerPlaceholder(World w)
@@ -370,7 +370,7 @@ public static partial class GamePlayScene
         gm.playerRend = gm.playerSprite = player?.GetComponent<SpriteRenderer>();
         gm.playerAnim = player?.GetComponent<Animator>();
         gm.playerCollider = player?.GetComponent<Collider2D>();
-        gm.playShadow = Obj(w, "PlayerShadow");
+        gm.playShadow = Wiring.NotBuiltYet(w, "PlayerShadow");
 
         gm.item1 = Obj(w, "Item Icon 1");
         gm.item2 = Obj(w, "Item Icon 2");
@@ -380,7 +380,7 @@ public static partial class GamePlayScene
         gm.item6 = Obj(w, "Item Icon 6");
         gm.barrollSpawner = Obj(w, "barrollSpawner");
         gm.WaveSpawner = Obj(w, "WaveSpawner");
-        gm.wS = SpawnerComponent(gm.WaveSpawner);
+        gm.wS = Wiring.Comp<WaveEnemySpawner>(w, "WaveSpawner");
         gm.IC = w.FindComponent<InventoryController>(true);
         gm.TouchManager = Obj(w, "TouchManager");
         gm.logPanel = Obj(w, "logPanel");
@@ -484,7 +484,7 @@ public static partial class GamePlayScene
         Btn(w, "VibrateButton")!.AddListener(gc.vibrateSettingButton);
         Btn(w, "MusicButton")!.AddListener(gm.MuteMusic);
         Btn(w, "SoundButton")!.AddListener(gm.MuteSFXMusic);
-        Btn(w, "popUpClose")?.AddListener(gm.popUpClose);
+        Wiring.NotBuiltYet<UiButton>(w, "popUpClose")?.AddListener(gm.popUpClose);
 
         // the ways out: the clock runs again first, then the scene changes
         Btn(w, "PauseReplay")!.AddListener(gm.replayButton);
@@ -502,14 +502,6 @@ public static partial class GamePlayScene
     static bool HasSceneChanger(World w)
     {
         return w.FindComponent<SceneManage>(true) != null;
-    }
-
-    /// <summary>The thief spawner's component on "WaveSpawner".</summary>
-    static Component? SpawnerComponent(SceneObject? spawner)
-    {
-        if (spawner == null) return null;
-        foreach (var c in spawner.Components) if (c.GetType().Name == "WaveEnemySpawner") return c;
-        return null;
     }
 
     /// <summary>The object dropped every 45 seconds while an item lies on the floor: contact with it breaks a trap at once.</summary>

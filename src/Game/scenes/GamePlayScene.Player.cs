@@ -145,35 +145,28 @@ public static partial class GamePlayScene
     /// held) and the two fire buttons (Space, Up/W), whose press fires, stomps or pauses the walk.</summary>
     private static void WireControls(World w, PlayerController pc)
     {
-        var left = w.FindEvenHidden("leftButton")?.GetComponent<UiButton>();
-        var right = w.FindEvenHidden("rightButton")?.GetComponent<UiButton>();
-        var fire1 = w.FindEvenHidden("shootingButton1")?.GetComponent<UiButton>();
-        var fire2 = w.FindEvenHidden("shootingButton2")?.GetComponent<UiButton>();
-        if (left != null)
-        {
-            left.Pressed += pc.MoveLeft;
-            left.Released += pc.LetDownLeft;
-        }
-        if (right != null)
-        {
-            right.Pressed += pc.MoveRight;
-            right.Released += pc.LetDownRight;
-        }
+        var left = Wiring.Btn(w, "leftButton");
+        var right = Wiring.Btn(w, "rightButton");
+        var fire1 = Wiring.Btn(w, "shootingButton1");
+        var fire2 = Wiring.Btn(w, "shootingButton2");
+        left.Pressed += pc.MoveLeft;
+        left.Released += pc.LetDownLeft;
+        right.Pressed += pc.MoveRight;
+        right.Released += pc.LetDownRight;
         foreach (var b in new[] { fire1, fire2 })
         {
-            if (b is null) continue;
             b.Pressed += pc.buttonShoot;
             b.Pressed += pc.Fire;
             b.Pressed += pc.StopMoveShoot;
         }
         pc.moveLeftButton = left;
         pc.moveRightButton = right;
-        pc.moveButton1 = left?.Object;
-        pc.moveButton2 = right?.Object;
-        pc.shootButton = w.FindEvenHidden("shootButton");
+        pc.moveButton1 = left.Object;
+        pc.moveButton2 = right.Object;
+        pc.shootButton = Wiring.Obj(w, "shootButton");
         pc.shootButton1 = fire1;
         pc.shootButton2 = fire2;
-        w.FindEvenHidden("PlayButton")?.GetComponent<UiButton>()?.AddListener(pc.GamePlay);
+        Wiring.Btn(w, "PlayButton").AddListener(pc.GamePlay);
     }
 
     // ---- hearts --------------------------------------------------------------------------------------
@@ -214,7 +207,7 @@ public static partial class GamePlayScene
     private static void WireHeartImages(World w, GameManager gm, PlayerHealth ph)
     {
         for (var k = 1; k <= 7; k++)
-            w.FindEvenHidden("heartsImage" + (k == 1 ? "" : k.ToString(System.Globalization.CultureInfo.InvariantCulture)))?.SetActive(false);
+            Wiring.Obj(w, "heartsImage" + (k == 1 ? "" : k.ToString(System.Globalization.CultureInfo.InvariantCulture))).SetActive(false);
         UiImage? Img(SceneObject? o) => o?.GetComponent<UiImage>();
         (gm.heartsImage, gm.heartsImage2, gm.heartsImage3, gm.heartsImage4, gm.heartsImage5, gm.heartsImage6, gm.heartsImage7) =
             (Img(ph.SingleheartImg), Img(ph.TwoheartImg), Img(ph.ThreeheartImg), Img(ph.heart1outline), Img(ph.heart2outline),
@@ -260,19 +253,18 @@ public static partial class GamePlayScene
 
     static partial void WirePlayer(World w)
     {
-        var player = w.Find("Player");
-        var pc = player?.GetComponent<PlayerController>();
-        if (player is null || pc is null) return;
-        var canvas = w.FindEvenHidden("GameCanvas");
-        var controller = w.FindEvenHidden("GameController");
-        var gm = canvas?.GetComponent<GameManager>();
-        var sm = canvas?.GetComponent<ShopManager>();
-        var ph = controller?.GetComponent<PlayerHealth>();
+        var player = Wiring.Obj(w, "Player");
+        var pc = Wiring.Comp<PlayerController>(w, "Player");
+        var canvas = Wiring.Obj(w, "GameCanvas");
+        var controller = Wiring.Obj(w, "GameController");
+        var gm = Wiring.Comp<GameManager>(w, "GameCanvas");
+        var sm = Wiring.Comp<ShopManager>(w, "GameCanvas");
+        var ph = Wiring.Comp<PlayerHealth>(w, "GameController");
 
         pc.gm = gm;
         pc.GameControl = controller;
         pc.player = player.Transform;
-        pc.cmShake = w.FindEvenHidden("Main Camera")?.GetComponent<CameraShake>();
+        pc.cmShake = Wiring.Comp<CameraShake>(w, "Main Camera");
         if (pc.hsScript != null) pc.hsScript.SM = sm;
         var lz = player.GetComponent<LockZposition>();
         if (lz != null) lz.GM = gm;
@@ -282,12 +274,9 @@ public static partial class GamePlayScene
         var items = w.FindComponents<ItemContoller>(true);
         ItemContoller? Item(int k) => k < items.Count ? items[k] : null;
         (pc.It1, pc.It2, pc.It3, pc.It4, pc.It5, pc.It6) = (Item(0), Item(1), Item(2), Item(3), Item(4), Item(5));
-        if (ph != null)
-        {
-            ph.gm = gm;
-            ph.GameControl = controller;
-            ph.pC = pc;
-            if (gm != null) WireHeartImages(w, gm, ph);
-        }
+        ph.gm = gm;
+        ph.GameControl = controller;
+        ph.pC = pc;
+        WireHeartImages(w, gm, ph);
     }
 }

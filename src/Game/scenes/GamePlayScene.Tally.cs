@@ -41,18 +41,17 @@ public static partial class GamePlayScene
 
     static partial void WireTally(World w)
     {
-        var gc = w.Find("GameController")?.GetComponent<GameController>();
-        if (gc is null) return;
-        var field = w.FindEvenHidden("LeaderNameField")!.GetComponent<UiInputField>()!;
-        var submit = w.FindEvenHidden("LeaderSubmit")!.GetComponent<UiButton>()!;
-        gc.NHSText ??= w.FindEvenHidden("NHSText");
-        gc.HSText ??= w.FindEvenHidden("HSText");
-        gc.highCoinText ??= w.FindEvenHidden("highCoinText")!.GetComponent<UiText>();
-        gc.highScorePar ??= w.FindEvenHidden("HighScorepuffs")!.GetComponent<ParticleEmitter>();
+        var gc = Wiring.Comp<GameController>(w, "GameController");
+        var field = Wiring.Comp<UiInputField>(w, "LeaderNameField");
+        var submit = Wiring.Btn(w, "LeaderSubmit");
+        gc.NHSText ??= Wiring.Obj(w, "NHSText");
+        gc.HSText ??= Wiring.Obj(w, "HSText");
+        gc.highCoinText ??= Wiring.Txt(w, "highCoinText");
+        gc.highScorePar ??= Wiring.Comp<ParticleEmitter>(w, "HighScorepuffs");
         gc.namePlayerLeader = field;
-        gc.leaderBText ??= w.FindEvenHidden("LeaderPrompt")!.GetComponent<UiText>();
+        gc.leaderBText ??= Wiring.Txt(w, "LeaderPrompt");
         submit.AddListener(gc.InitialsEnteredLeaderBoard);
         field.Submitted += _ => gc.InitialsEnteredLeaderBoard();
-        ScoreTableView.Wire(w, gc, w.FindEvenHidden("ScoresButton")!.GetComponent<UiButton>());
+        ScoreTableView.Wire(w, gc, Wiring.Btn(w, "ScoresButton"));
     }
 }

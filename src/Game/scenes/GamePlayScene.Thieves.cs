@@ -49,8 +49,7 @@ public static partial class GamePlayScene
 
     static partial void WireThieves(World w)
     {
-        var bank = w.FindEvenHidden("Bank");
-        if (bank is null) return;
+        var bank = Wiring.Obj(w, "Bank");
         var bottom = -0.8f;
         foreach (var c in bank.GetComponents<BoxCollider2D>()) bottom = -c.Size.Y * 0.5f + c.Offset.Y;
         var counter = w.CreateChild(bank, "Bank Counter", new Vector3(0f, bottom, 0f));

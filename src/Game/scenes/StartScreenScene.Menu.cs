@@ -125,12 +125,12 @@ public static partial class StartScreenScene
         {
             for (var i = 0; i < 3; i++)
             {
-                var t = w.FindEvenHidden("HolderName" + i.Inv())!.GetComponent<UiText>();
+                var t = Wiring.Txt(w, "HolderName" + i.Inv());
                 h.ChanllengeHS.Add(t);
                 h.ChanllengePTN.Add(t);
             }
         });
-        canvas.AddComponent<pNLeaderBScript>(p => { p.leaderBText = w.FindEvenHidden("leaderBText")!.GetComponent<UiText>(); p.pressName = p.leaderBText; });
+        canvas.AddComponent<pNLeaderBScript>(p => { p.leaderBText = Wiring.Txt(w, "leaderBText"); p.pressName = p.leaderBText; });
         play.Object.AddComponent<MainCoinFlipScript>(m =>
         {
             m.cam1 = loadingScreen;
@@ -144,23 +144,23 @@ public static partial class StartScreenScene
 
     static partial void WireMenu(World w)
     {
-        var canvas = w.Find("StartScreenCanvas")!;
+        var canvas = Wiring.Obj(w, "StartScreenCanvas");
         var audio = canvas.GetComponent<AudioManager>()!;
         var scenes = canvas.GetComponent<SceneManage>()!;
         var loading = canvas.GetComponent<LoadingBarScript>()!;
-        var play = w.Find("PlayButton")!.GetComponent<UiButton>()!;
-        var sounds = w.Find("MenuSounds")!.GetComponents<AudioSource>().ToList();
+        var play = Wiring.Btn(w, "PlayButton");
+        var sounds = Wiring.Obj(w, "MenuSounds").GetComponents<AudioSource>().ToList();
 
-        audio.musicAnim = w.Find("MusicButton")!.GetComponent<Animator>();
-        audio.musicSFXAnim = w.Find("SoundButton")!.GetComponent<Animator>();
+        audio.musicAnim = Wiring.Comp<Animator>(w, "MusicButton");
+        audio.musicSFXAnim = Wiring.Comp<Animator>(w, "SoundButton");
         audio.SFXad[1] = sounds[0];
         audio.SFXad[2] = sounds[1];
         canvas.GetComponent<SoundOptionCaptions>()!.audioMan = audio;
 
-        scenes.sdT = w.Find("ScreenCover")!.GetComponent<ShaderTransition>();
+        scenes.sdT = Wiring.Comp<ShaderTransition>(w, "ScreenCover");
         scenes.StartButton = play;
         scenes.StartGAnim = play.Object.GetComponent<Animator>();
-        scenes.clickPlay = w.FindEvenHidden("ClickPlayHint");
+        scenes.clickPlay = Wiring.Obj(w, "ClickPlayHint");
         scenes.clickAnim = scenes.clickPlay?.GetComponent<Animator>();
         scenes.audioClip1 = sounds[2];
 
@@ -171,10 +171,10 @@ public static partial class StartScreenScene
         var menu = canvas.GetComponent<MainScreenScript>() ?? canvas.AddComponent<MainScreenScript>();
         play.AddListener(menu.PlayButton);
 
-        var music = w.Find("MusicButton")!.GetComponent<UiButton>()!;
+        var music = Wiring.Btn(w, "MusicButton");
         music.AddListener(() => sounds[0].PlayOneShot(GameSounds.Click));
         music.AddListener(audio.MuteMusic);
-        var effects = w.Find("SoundButton")!.GetComponent<UiButton>()!;
+        var effects = Wiring.Btn(w, "SoundButton");
         effects.AddListener(audio.MuteSFXMusic);
         effects.AddListener(() => sounds[0].PlayOneShot(GameSounds.Click));
 
@@ -182,9 +182,9 @@ public static partial class StartScreenScene
         var gc = canvas.GetComponent<GameController>();
         var names = canvas.GetComponent<HighScoreManager>()!;
         var prompts = canvas.GetComponent<pNLeaderBScript>()!;
-        var nameButton = w.FindEvenHidden("PlayerNameButton")!.GetComponent<UiButton>()!;
-        var field = w.FindEvenHidden("NameField")!.GetComponent<UiInputField>()!;
-        var submit = w.FindEvenHidden("SubmitName")!.GetComponent<UiButton>()!;
+        var nameButton = Wiring.Btn(w, "PlayerNameButton");
+        var field = Wiring.Comp<UiInputField>(w, "NameField");
+        var submit = Wiring.Btn(w, "SubmitName");
         audio.GC = gc;
         prompts.GC = gc;
         if (canvas.GetComponent<ShopManager>() is { } shop) shop.audioMan = audio;
@@ -194,9 +194,9 @@ public static partial class StartScreenScene
         gc.ad5 ??= sounds[0].Object.AddComponent<AudioSource>(a => a.Clip = GameSounds.Click);
         audio.SFXad[3] = gc.secretMusicSFX;
         gc.leadRef = names;
-        gc.LedhighScoreTxt = w.FindEvenHidden("LedhighScoreTxt")!.GetComponent<UiText>();
-        gc.leaderBText = w.FindEvenHidden("leaderBText")!.GetComponent<UiText>();
-        gc.leaderboardPanel = w.FindEvenHidden("BestPanel");
+        gc.LedhighScoreTxt = Wiring.Txt(w, "LedhighScoreTxt");
+        gc.leaderBText = Wiring.Txt(w, "leaderBText");
+        gc.leaderboardPanel = Wiring.Obj(w, "BestPanel");
         gc.playerName = field;
         gc.leaderBinputObj = field.Object;
         gc.leaderBSubmitB = submit.Object;
@@ -204,6 +204,6 @@ public static partial class StartScreenScene
         nameButton.AddListener(gc.UpdateName);
         submit.AddListener(gc.InitialsEntered);
         field.Submitted += _ => gc.InitialsEntered();
-        ScoreTableView.Wire(w, gc, w.Find("ScoresButton")!.GetComponent<UiButton>());
+        ScoreTableView.Wire(w, gc, Wiring.Btn(w, "ScoresButton"));
     }
 }

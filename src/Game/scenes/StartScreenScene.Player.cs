@@ -14,9 +14,8 @@ public static partial class StartScreenScene
 
     static partial void WirePlayer(World w)
     {
-        var health = w.FindEvenHidden("GameController")?.GetComponent<PlayerHealth>();
-        if (health is null) return;
-        health.GameControl = w.FindEvenHidden("StartScreenCanvas");
+        var health = Wiring.Comp<PlayerHealth>(w, "GameController");
+        health.GameControl = Wiring.Obj(w, "StartScreenCanvas");
         foreach (var offer in w.FindComponents<HeartOfGoldButtonScript>(true))
         {
             offer.playerH = health;

@@ -41,7 +41,7 @@ public partial class ShopManager : Component
     // ---- references ---------------------------------------------------------------------------------
     public UiText? checkLang;
     /// <summary>The start screen's sound manager, fetched again every frame there.</summary>
-    public Component? audioMan;
+    public AudioManager? audioMan;
     public GameController? GC;
     public SceneObject? GameControl;
     public SceneObject? warningPanel, preventPanel, blockPanel;

@@ -24,57 +24,79 @@ public class ThiefReactionTests
     private const int BoomerangBonus = 57;
     private const float Never = -1f;
 
-    public static TheoryData<string, string?, bool, Pays, float> Payouts => new()
+    /// <summary>The thief kinds that run the whole reaction table: the kind's tag and its template.
+    /// A new kind adds its row here.</summary>
+    public static readonly (string Kind, Func<Template> Template)[] Kinds =
+    [
+        ("Enemy 1", ThiefKit.WalkingThief),
+    ];
+
+    /// <summary>tag, shot name, carrying, payout, seconds from the hit to the thief's own removal
+    /// (Never: not within 6 s; the shot's own removal of its target is not part of the thief)</summary>
+    private static readonly (string Tag, string? Name, bool Carrying, Pays Pays, float Removal)[] Reactions =
+    [
+        ("playerBullet", "Rock", true, Pays.LootAndBonus, 3.8f),
+        ("playerBullet", "Rock", false, Pays.LootAndBonus, Never),
+        ("playerBullet", "Paper", true, Pays.LootAndBonus, 3.8f),
+        ("playerBullet", "Scissors", false, Pays.LootAndBonus, Never),
+        ("playerBullet", "Bullet", false, Pays.Nothing, Never),
+        ("machineGun", null, true, Pays.LootAndBonus, 1.2f),
+        ("machineGun", null, false, Pays.LootAndBonus, 1.2f),
+        ("HayHayGun", null, true, Pays.LootAndBonus, 3.8f),
+        ("HayHayGun", null, false, Pays.LootAndBonus, 4f),
+        ("ChickenGun", null, true, Pays.LootAndBonus, 10f),
+        ("ChickenGun", null, false, Pays.LootAndBonus, 10f),
+        ("FlowerPowerGun", null, true, Pays.LootAndBonus, 3.8f),
+        ("FlowerPowerGun", null, false, Pays.LootAndBonus, 4f),
+        ("GoldenGun", null, true, Pays.LootAndBonus, 2f),
+        ("GoldenGun", null, false, Pays.LootAndBonus, 2f),
+        ("MegaGun", null, true, Pays.LootAndBonus, 3.8f),
+        ("MegaGun", null, false, Pays.LootAndBonus, Never),
+        ("Boomerang", null, true, Pays.Boomerang, 1.3f),
+        ("Boomerang", null, false, Pays.Boomerang, 1.3f),
+        ("rangeCollider", null, true, Pays.WalletLootAndBonus, 0.5f),
+        ("rangeCollider", null, false, Pays.WalletLootAndBonus, 0.5f),
+        ("Mascot", null, true, Pays.Mascot, 0.7f),
+        ("Mascot", null, false, Pays.Mascot, 0.7f),
+        ("mindControllMat", null, false, Pays.Nothing, 0.8f),
+        ("safeDoor", null, false, Pays.Nothing, 2.8f),
+        ("objects", null, false, Pays.Nothing, Never),
+    ];
+
+    /// <summary>Every reaction row for every kind.</summary>
+    public static TheoryData<string, string, string?, bool, Pays, float> Payouts
     {
-        // tag, shot name, carrying, payout, seconds from the hit to the thief's own removal
-        // (Never: not within 6 s; the shot's own removal of its target is not part of the thief)
-        { "playerBullet", "Rock", true, Pays.LootAndBonus, 3.8f },
-        { "playerBullet", "Rock", false, Pays.LootAndBonus, Never },
-        { "playerBullet", "Paper", true, Pays.LootAndBonus, 3.8f },
-        { "playerBullet", "Scissors", false, Pays.LootAndBonus, Never },
-        { "playerBullet", "Bullet", false, Pays.Nothing, Never },
-        { "machineGun", null, true, Pays.LootAndBonus, 1.2f },
-        { "machineGun", null, false, Pays.LootAndBonus, 1.2f },
-        { "HayHayGun", null, true, Pays.LootAndBonus, 3.8f },
-        { "HayHayGun", null, false, Pays.LootAndBonus, 4f },
-        { "ChickenGun", null, true, Pays.LootAndBonus, 10f },
-        { "ChickenGun", null, false, Pays.LootAndBonus, 10f },
-        { "FlowerPowerGun", null, true, Pays.LootAndBonus, 3.8f },
-        { "FlowerPowerGun", null, false, Pays.LootAndBonus, 4f },
-        { "GoldenGun", null, true, Pays.LootAndBonus, 2f },
-        { "GoldenGun", null, false, Pays.LootAndBonus, 2f },
-        { "MegaGun", null, true, Pays.LootAndBonus, 3.8f },
-        { "MegaGun", null, false, Pays.LootAndBonus, Never },
-        { "Boomerang", null, true, Pays.Boomerang, 1.3f },
-        { "Boomerang", null, false, Pays.Boomerang, 1.3f },
-        { "rangeCollider", null, true, Pays.WalletLootAndBonus, 0.5f },
-        { "rangeCollider", null, false, Pays.WalletLootAndBonus, 0.5f },
-        { "Mascot", null, true, Pays.Mascot, 0.7f },
-        { "Mascot", null, false, Pays.Mascot, 0.7f },
-        { "mindControllMat", null, false, Pays.Nothing, 0.8f },
-        { "safeDoor", null, false, Pays.Nothing, 2.8f },
-        { "objects", null, false, Pays.Nothing, Never },
-    };
+        get
+        {
+            var data = new TheoryData<string, string, string?, bool, Pays, float>();
+            foreach (var (kind, _) in Kinds)
+                foreach (var r in Reactions) data.Add(kind, r.Tag, r.Name, r.Carrying, r.Pays, r.Removal);
+            return data;
+        }
+    }
+
+    private static Template TemplateOf(string kind) => Kinds.Single(k => k.Kind == kind).Template();
 
     [Theory]
     [MemberData(nameof(Payouts))]
-    public void Reaction_pays_back_and_removes_the_thief(string tag, string? name, bool carrying, Pays pays, float removal)
+    public void Reaction_pays_back_and_removes_the_thief(string kind, string tag, string? name, bool carrying, Pays pays, float removal)
     {
         using var bench = PlayScene.ForThieves(coins: 20);
         BoomerangScript.randomValue = BoomerangBonus;
         bench.Player.buttonStompPressed = tag == "rangeCollider";
-        Enemy1Controller t;
+        ThiefCommon t;
         if (carrying)
         {
-            t = bench.Carrier();
+            t = bench.Carrier<ThiefCommon>(TemplateOf(kind));
             bench.Seconds(0.2f);
         }
         else
         {
-            t = bench.Thief(0f, -7f);
+            t = bench.Thief<ThiefCommon>(TemplateOf(kind), 0f, -7f);
             bench.Step(2);
         }
-        Enemy1Controller.walletEm1 = 3; // left over from earlier thieves
+        Assert.Equal(kind, t.Object.Tag);
+        t.Wallet = 3; // left over from earlier thieves
         var before = GameController.Coin;
         var (sv, r2, r3) = (t.scoreValue, t.randomValue2, t.randomValue3);
         var shot = bench.Touch(t, tag, name);
@@ -94,8 +116,8 @@ public class ThiefReactionTests
         Assert.Equal(expected, GameController.Coin - before);
         if (pays != Pays.Nothing)
         {
-            Assert.True(t.text1!.GetBool("Damage"));
-            Assert.StartsWith(" ", t.text!.Text);
+            Assert.True(t.PopupAnim!.GetBool("Damage"));
+            Assert.StartsWith(" ", t.Popup!.Text);
         }
         if (pays == Pays.Mascot) Assert.InRange(t.scoreValue, 1, before - 1);
 
@@ -311,7 +333,7 @@ public class ThiefReactionTests
         Assert.True(walker.Transform.Position.Y > wy + 0.5f);
         Assert.True(walker.moveUpisTrue);
         Assert.True(carrier.walkingAnim!.GetBool("stealFBOM2"));
-        Assert.Equal(Enemy1Controller.FastRetreat, carrier.moveSpeed);
+        Assert.Equal(ThiefKind.Walking.FastRetreat, carrier.moveSpeed);
         // the carrier's removal timers from its bank contact still run: it is gone 4 s after it
         Assert.False(carrier.Object.IsAlive());
         Assert.True(cy > Layout.ThiefEntryY);
@@ -331,6 +353,6 @@ public class ThiefReactionTests
             Assert.Equal(0, t.randomValue3);
         }
         Assert.Equal(new[] { 1, 2 }, seen.Order());
-        Assert.Equal(Enemy1Controller.WalkSpeed, t.moveSpeed);
+        Assert.Equal(ThiefKind.Walking.RetreatChallenge, t.moveSpeed);
     }
 }
