@@ -120,7 +120,7 @@ public class Enemy1Controller : ThiefCommon
             moveUpSlowTime -= Time.Delta;
             if (moveUpSlowTime <= 0f)
             {
-                moveupSpeed = Kind.FakeMoneyResumeSpeed;
+                moveupSpeed = Kind.FakeMoneyWalkOn;
                 if (!moveDown) SetAnim(walkingAnim, "stealFBOM", false);
                 moveUpSlowTime = Kind.FakeMoneyResumeTime;
             }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using BankGuard.Engine;
 
 namespace BankGuard.Game;
@@ -14,12 +13,17 @@ public class Enemy3Controller : ThiefCommon
 
     /// <summary>The physics layer of the player's colliders, the only one the sight line sees.</summary>
     public const string SightLayer = "Player";
+    public const float BulletSpeed = 6.2f;
+    /// <summary>Seconds from a bullet's making to its removal by the thief.</summary>
+    public const float BulletLife = 3f;
 
     // ---- class-wide, shared by every shooting thief for the life of the process ----
     /// <summary>Some shooting thief has started a retreat in this process; never cleared.</summary>
     public static bool movingDown;
     /// <summary>A shooting thief reached the bank since the last shooting thief was created.</summary>
     public static bool hascollidedBank;
+    /// <summary>The kind's mascot flag; its mascot rows leave it alone.</summary>
+    public static bool hitMascot;
     /// <summary>Nothing sets it; while set no shooting thief fires.</summary>
     public static bool Pdeath;
 
@@ -27,21 +31,20 @@ public class Enemy3Controller : ThiefCommon
     {
         movingDown = false;
         hascollidedBank = false;
+        hitMascot = false;
         Pdeath = false;
     }
 
-    public const float WalkSpeed = 2.7f;
-    public const float SlowRetreat = 0.2f;
-    /// <summary>The retreat speed the frame step forces while <see cref="canMove"/> is clear.</summary>
-    public const float Retreat = 1.9f;
-    public const float BulletSpeed = 6.2f;
-    public const float BulletLife = 3f;
+    public override ThiefKind Kind => ThiefKind.Shooting;
+    public override ref float RetreatSpeed => ref moveSpeed;
+    public override ref int Wallet => ref walletEm3;
+    public override ref bool HitMascot => ref hitMascot;
+    public override ref bool MovingDown => ref movingDown;
+    public override ref bool HasCollidedBank => ref hascollidedBank;
+    public override ref float Delay => ref Deathdelay;
+    public override PopupText? Popup => textem3;
+    public override Animator? PopupAnim => text3;
 
-    private static readonly float[] Volumes = { 0.5f, 0.5f, 0.5f, 0.1f, 0.5f, 1f, 0.5f, 0.3f, 0.5f, 0.5f, 0.3f };
-
-    public Vector3 directionUp = new(1, 0, 0);
-    public Vector3 directionDown = new(1, 0, 0);
-    public EnemyChickenMove? enemyChickenMove;
     /// <summary>The bullet template (its copies carry <see cref="BulletScript"/>).</summary>
     public Template? bullet;
     public Transform? sightStart, sightEnd;
@@ -51,69 +54,29 @@ public class Enemy3Controller : ThiefCommon
     /// <summary>Seconds from a sighting to its fire attempt.</summary>
     public float delay;
     public float timeToNextShot;
-    public float moveUpSlowTime = 5f;
     /// <summary>Seconds from the start of a retreat to the thief's removal.</summary>
-    public float Deathdelay = 4f;
-    public int startingHealth = 1;
-    public int currentHealth;
-    public int amount = 1;
+    public float Deathdelay = ThiefKind.Shooting.RemovalDelay;
+    /// <summary>Retreat speed.</summary>
     public float moveSpeed;
-    public float moveupSpeed;
-    public bool moveDown;
-    public bool hitCollider;
-    public bool canMove = true;
-    public bool takeOnce;
+    public bool canShoot = true;
     public Animator? text3;
     public PopupText? textem3;
-    public BoxCollider2D? Bcol;
-    public EnemyBankCollision? EBC;
-    public SceneObject? EBCobj;
-    public Template? FPParticle;
-    public bool collidedwithBank;
-    public bool moveUpisTrue;
-    public bool colBank;
-    public bool isMovingUp = true;
-    public bool hitwoodenC, hitmetalC;
-    public bool woodBox, metalBox;
-    public bool canShoot = true;
-    public bool canAnimPlay;
-    public bool speedUp;
-    public bool hitTrap;
-    public bool objectDown, objectDown2;
-    public bool callOnce, doTwice;
-    public bool chicken;
+    /// <summary>Running total shown by loot payouts (this thief's own).</summary>
     public int walletEm3;
-    public int randomValue2;
-    public int randomValue3;
-    public int scoreValue;
-    public SceneObject? enemy;
-    public SceneObject? CoinBurst;
-    public Template? megaTroxGun;
-    public Template? explodeChicken, entraceChicken;
-    public SpriteRenderer? em;
+    /// <summary>The golden gun's sparkle on a carrier.</summary>
     public ParticleEmitter? par1, par2;
-    public AudioSource? audioClip, audioClip2, audioClip3, audioClip4, audioClip5, audioClip6,
-        audioClip7, audioClip8, audioClip9, audioClip10, audioClip11;
-    public Animator? walkingAnim;
-    public Template? machinePar;
-    public SceneObject? runParObj1;
-    public DialogueScript? dialougeTalk;
-    public bool stompOnce;
+    /// <summary>A second animator (a particle's); nothing in the scene sets it.</summary>
+    public Animator? animPar;
 
-    private AudioSource?[] _sources = System.Array.Empty<AudioSource?>();
     private bool _dead;
     private int _sightMask;
-
-    private AudioSource? Source(int n) => n >= 1 && n <= _sources.Length ? _sources[n - 1] : null;
 
     // ---- life -----------------------------------------------------------------------------------
 
     protected override void OnCreated()
     {
+        base.OnCreated();
         currentHealth = startingHealth;
-        if (enemyChickenMove != null) enemyChickenMove.Enabled = false;
-        _sources = new[] { audioClip, audioClip2, audioClip3, audioClip4, audioClip5, audioClip6,
-            audioClip7, audioClip8, audioClip9, audioClip10, audioClip11 };
     }
 
     /// <summary>The first step, once before the first frame.</summary>
@@ -130,8 +93,8 @@ public class Enemy3Controller : ThiefCommon
         Bcol = GetComponent<BoxCollider2D>();
         if (Bcol != null) Bcol.IsTrigger = true;
         runParObj1?.SetActive(true);
-        moveSpeed = SlowRetreat;
-        moveupSpeed = WalkSpeed;
+        moveSpeed = IsChallenge ? Kind.RetreatChallenge : Kind.Retreat;
+        moveupSpeed = IsChallenge ? Kind.WalkInChallenge : Kind.WalkIn;
         hascollidedBank = false;
         takeOnce = hitTrap = hitwoodenC = hitmetalC = doTwice = stompOnce = callOnce = chicken = false;
         canAnimPlay = speedUp = objectDown = objectDown2 = false;
@@ -148,7 +111,7 @@ public class Enemy3Controller : ThiefCommon
         // 1: sight and fire
         SightAndFire();
         // 2
-        SetVolumes(_sources, Volumes);
+        SetVolumes();
         // 3
         if (currentHealth <= 0) Death();
         // 4 - 6
@@ -165,7 +128,7 @@ public class Enemy3Controller : ThiefCommon
             if (!canMove)
             {
                 if (Debugging) Log.Debug("is False" + canMove);
-                moveSpeed = Retreat;
+                moveSpeed = Kind.SlowRetreat;
                 if (speedUp && chicken)
                 {
                     moveSpeed = 0f;
@@ -180,20 +143,8 @@ public class Enemy3Controller : ThiefCommon
             }
         }
         // 9: held by a crate
-        if (objectDown)
-        {
-            if (Ticking) StartRoutine(waitDown());
-            directionDown.Y = 0f;
-            moveDown = false;
-            directionUp.Y = 0f;
-        }
-        if (objectDown2)
-        {
-            if (Ticking) StartRoutine(waitDown2());
-            directionDown.Y = 0f;
-            moveDown = false;
-            directionUp.Y = 0f;
-        }
+        if (objectDown) HeldByCrate(waitDown());
+        if (objectDown2) HeldByCrate(waitDown2());
         // 10
         if (collidedwithBank) directionUp.Y = 0f;
         // 11
@@ -204,7 +155,7 @@ public class Enemy3Controller : ThiefCommon
             moveUpSlowTime -= Time.Delta;
             if (moveUpSlowTime <= 0f)
             {
-                moveupSpeed = 4f;
+                moveupSpeed = Kind.FakeMoneyWalkOn;
                 if (!moveDown) SetAnim(walkingAnim, "stealFBOM", false);
             }
         }
@@ -214,7 +165,7 @@ public class Enemy3Controller : ThiefCommon
             if (Ticking) StartRoutine(wait());
             if (Debugging) Log.Debug("I HAVE COLLIDED");
             moveupSpeed = 0f;
-            moveSpeed = canMove ? 0f : SlowRetreat;
+            moveSpeed = canMove ? 0f : Kind.Retreat;
             directionDown.Y = 0f;
         }
         // 14
@@ -223,8 +174,13 @@ public class Enemy3Controller : ThiefCommon
         if (IsChallenge) randomValue2 = Random.Range(1, 3);
     }
 
-    /// <summary>The removal report.</summary>
-    protected override void OnDestroyed() => ReportRemoval(woodBox, metalBox);
+    private void HeldByCrate(IEnumerator<Wait> release)
+    {
+        if (Ticking) StartRoutine(release);
+        directionDown.Y = 0f;
+        moveDown = false;
+        directionUp.Y = 0f;
+    }
 
     // ---- sight, fire and health -----------------------------------------------------------------
 
@@ -273,229 +229,19 @@ public class Enemy3Controller : ThiefCommon
 
     // ---- animation events ---------------------------------------------------------------------
 
-    public void canWalk() => canAnimPlay = true;
-
-    public void increaseSpeed() => speedUp = true;
-
+    /// <summary>Bound in the leave clip; this kind's retreat sets "exitWalking" itself.</summary>
     public void exitWalking() { }
 
-    /// <summary>The end of the safe door's shock.</summary>
-    public void shockDustAnim()
+    // ---- where its reactions depart from the common rows ----------------------------------------
+
+    protected override void SafeDoor()
     {
-        SetAnim(walkingAnim, "shock", false);
-        World.Destroy(Object, 2f);
+        base.SafeDoor();
+        canShoot = false;
     }
 
-    // ---- contacts -------------------------------------------------------------------------------
-
-    protected override void OnContactEnter(Collider2D other)
-    {
-        var o = other.Object;
-        var carrying = collidedwithBank;
-        switch (o.Tag)
-        {
-            case "safeDoor":
-                SetAnim(walkingAnim, "shock", true);
-                moveupSpeed = 0f;
-                canShoot = false;
-                break;
-            case "Bank":
-                if (EBC != null && EBC.legsHasHit) BankContact();
-                break;
-            case "rangeCollider":
-                if (pcScript != null && pcScript.buttonStompPressed) Stomp();
-                break;
-            case "playerBullet":
-                canShoot = false;
-                directionDown.Y = 0f;
-                var n = o.Name;
-                var source = n == "Rock" ? 1 : n == "Paper" ? 2 : n == "Scissors" ? 3 : 0;
-                if (source == 0) break;
-                Play(Source(source));
-                PayResetWallet(carrying);
-                SwitchCollider(Bcol, false);
-                moveupSpeed = 0f;
-                canMove = false;
-                moveDown = false;
-                if (n == "Paper") Deathdelay = 20f;
-                SetAnim(walkingAnim, n == "Rock" ? "rock" : n == "Paper" ? "paper" : "scissors", true);
-                break;
-            case "machineGun":
-                directionDown.Y = 0f;
-                canShoot = false;
-                Show(walkingAnim, em, false);
-                Spawn(machinePar);
-                SwitchCollider(Bcol, false);
-                moveupSpeed = 0f;
-                canMove = false;
-                moveDown = true;
-                if (carrying) isMovingUp = false;
-                Play(Source(10));
-                PayResetWallet(carrying);
-                World.Destroy(Object, 1.2f);
-                break;
-            case "HayHayGun":
-                canShoot = false;
-                SwitchCollider(Bcol, false);
-                moveupSpeed = 0f;
-                canMove = false;
-                moveDown = true;
-                Play(Source(8));
-                PayGun(carrying);
-                SetAnim(walkingAnim, "HayRollBack", true);
-                if (em != null) em.Enabled = true;
-                var body = enemy?.GetComponent<Rigidbody2D>();
-                if (body != null) body.Velocity = enemy!.Transform.Up * -5f;
-                break;
-            case "ChickenGun":
-                directionDown.Y = 0f;
-                Spawn(entraceChicken);
-                chicken = true;
-                SwitchCollider(Bcol, false);
-                canMove = false;
-                moveDown = false;
-                moveSpeed = moveupSpeed = 0f;
-                PayGun(carrying);
-                SetAnim(walkingAnim, "chickenGunDeath", true);
-                StartRoutine(waitExplode());
-                if (enemyChickenMove != null) enemyChickenMove.Enabled = true;
-                Play(Source(5));
-                break;
-            case "FlowerPowerGun":
-                canShoot = false;
-                directionDown.Y = 0f;
-                SwitchCollider(Bcol, false);
-                moveupSpeed = 0f;
-                canMove = false;
-                moveDown = true;
-                Show(walkingAnim, em, false);
-                Spawn(FPParticle);
-                PayGun(carrying);
-                Play(Source(9));
-                break;
-            case "GoldenGun":
-                canShoot = false;
-                directionDown.Y = 0f;
-                SwitchCollider(Bcol, false);
-                if (carrying)
-                {
-                    Play(Source(7));
-                    if (em != null) em.Enabled = false;
-                    par1?.Play();
-                    par2?.Play();
-                    PayGun(carrying);
-                }
-                else
-                {
-                    moveupSpeed = 0f;
-                    canMove = false;
-                    PayGun(carrying);
-                    Play(Source(7));
-                }
-                World.Destroy(Object, 2f);
-                SetAnim(walkingAnim, "midasShine", true);
-                break;
-            case "MegaGun":
-                canShoot = false;
-                directionDown.Y = 0f;
-                SwitchCollider(Bcol, false);
-                canMove = false;
-                moveDown = false;
-                moveSpeed = moveupSpeed = 0f;
-                Show(walkingAnim, em, false);
-                PayGun(carrying);
-                Spawn(megaTroxGun);
-                break;
-            case "objects":
-                CrateStop(metal: false, carrying);
-                break;
-            case "objects2":
-                CrateStop(metal: true, carrying);
-                break;
-            case "mindControllMat":
-                if (hitTrap) break;
-                StartRoutine(waitMoveAlien());
-                World.Destroy(Object, 0.8f);
-                break;
-            case "fakeMoney":
-                SetAnim(walkingAnim, "stealFBOM", true);
-                moveSpeed = moveupSpeed = 0f;
-                hitTrap = true;
-                Deathdelay = 15f;
-                moveDown = false;
-                moveUpisTrue = false;
-                canShoot = false;
-                StartRoutine(isMovingUp ? fakeMoneyWaitUP() : fakeMoneyWaitDown());
-                break;
-            case "Mascot":
-                Show(walkingAnim, em, false);
-                SwitchCollider(Bcol, false);
-                moveSpeed = moveupSpeed = 0f;
-                MascotRule();
-                break;
-            case "Boomerang":
-                canShoot = false;
-                moveSpeed = moveupSpeed = 0f;
-                walletEm3 += carrying ? EnemyTheft.scoreValue + BoomerangScript.randomValue + 10 : BoomerangScript.randomValue + 10;
-                Pay(walletEm3, textem3, text3);
-                if (carrying && Debugging) Log.Debug("In total:  " + walletEm3.Inv());
-                SwitchCollider(Bcol, false);
-                Show(walkingAnim, em, false);
-                hitTrap = true;
-                Play(Source(11));
-                CoinBurst?.SetActive(true);
-                World.Destroy(Object, 1.3f);
-                break;
-            case "barrollMat":
-                canShoot = false;
-                hitTrap = true;
-                break;
-        }
-    }
-
-    protected override void OnContactStay(Collider2D other)
-    {
-        var tag = other.Object.Tag;
-        if (tag == "rangeCollider" && pcScript != null && pcScript.buttonStompPressed) Stomp();
-        if (tag == "Mascot") Show(walkingAnim, em, false);
-    }
-
-    protected override void OnContactExit(Collider2D other)
-    {
-        switch (other.Object.Tag)
-        {
-            case "Mascot":
-                colBank = false;
-                walletEm3 = 0;
-                canShoot = true;
-                break;
-            case "fakeMoney":
-                if (isMovingUp) canShoot = true;
-                break;
-            case "barrollMat":
-                canShoot = true;
-                break;
-            case "Bank":
-                runParObj1?.SetActive(true);
-                break;
-            case "objects":
-            case "objects2":
-                SetAnim(walkingAnim, "BreakCreateU", false);
-                hitCollider = false;
-                if (isMovingUp) canMove = true;
-                else
-                {
-                    canMove = false;
-                    moveSpeed = 5f;
-                    moveupSpeed = 0f;
-                }
-                break;
-        }
-    }
-
-    // ---- the bank -------------------------------------------------------------------------------
-
-    private void BankContact()
+    /// <summary>The theft: the gun goes quiet, and the bank is clamped at 0 after the steal.</summary>
+    protected override void BankContact()
     {
         runParObj1?.SetActive(false);
         moveUpisTrue = canShoot = isMovingUp = canMove = false;
@@ -514,69 +260,80 @@ public class Enemy3Controller : ThiefCommon
         }
     }
 
-    // ---- payouts --------------------------------------------------------------------------------
-
-    /// <summary>"Rock", "Paper", "Scissors" and the machine gun: the wallet starts again from this
-    /// thief's loot and bonus.</summary>
-    private void PayResetWallet(bool carrying)
+    /// <summary>"Rock", "Paper" and "Scissors" stop the thief where it is, carrying or not.</summary>
+    protected override void PlayerBullet(string name)
     {
-        if (!carrying)
-        {
-            Pay(randomValue2, textem3, text3);
-            return;
-        }
-        walletEm3 = scoreValue + randomValue2;
-        GameController.Coin += scoreValue + randomValue2;
-        ShowWallet();
-    }
-
-    /// <summary>The other guns: a carrier adds its loot and bonus to the wallet and the bank.</summary>
-    private void PayGun(bool carrying)
-    {
-        if (!carrying)
-        {
-            Pay(randomValue2, textem3, text3);
-            return;
-        }
-        walletEm3 += scoreValue + randomValue2;
-        GameController.Coin += scoreValue + randomValue2;
-        ShowWallet();
-    }
-
-    private void ShowWallet()
-    {
-        ShowNumber(walletEm3, textem3, text3);
-        if (Debugging) Log.Debug("In total:  " + walletEm3.Inv());
-    }
-
-    /// <summary>A loot carrier pays while some shooting thief has left, any other only while none
-    /// has; either way loot and the mascot bonus, and the thief is thrown out.</summary>
-    private void MascotRule()
-    {
-        var asCarrier = colBank && movingDown;
-        if (!asCarrier && (colBank || movingDown)) return;
-        moveDown = false;
-        Deathdelay = 9f;
         canShoot = false;
-        hitTrap = true;
-        walletEm3 += scoreValue + randomValue3;
-        GameController.Coin += scoreValue + randomValue3;
-        ShowWallet();
-        StartRoutine(asCarrier ? Throw2() : Throw1());
+        base.PlayerBullet(name);
+        if (name is "Rock" or "Paper" or "Scissors") moveDown = false;
     }
 
-    private void Stomp()
+    protected override void MachineGun()
     {
-        StartRoutine(waitDestroy());
-        directionUp.X = 0f;
-        directionDown.X = 0f;
-        moveDown = false;
-        moveSpeed = moveupSpeed = 0f;
+        canShoot = false;
+        base.MachineGun();
     }
 
-    // ---- crates ---------------------------------------------------------------------------------
+    /// <summary>The push back starts the retreat but leaves the walk-in flag as it was.</summary>
+    protected override void HayHayGun()
+    {
+        canShoot = false;
+        var walkingIn = isMovingUp;
+        base.HayHayGun();
+        isMovingUp = walkingIn;
+    }
 
-    private void CrateStop(bool metal, bool carrying)
+    /// <summary>The chicken stands, carrying or not, and its gun stays as it was.</summary>
+    protected override void ChickenGun()
+    {
+        base.ChickenGun();
+        moveDown = false;
+    }
+
+    protected override void FlowerPowerGun()
+    {
+        canShoot = false;
+        base.FlowerPowerGun();
+    }
+
+    /// <summary>A carrier keeps walking off, hidden in its sparkle; any other stops.</summary>
+    protected override void GoldenGun()
+    {
+        var carrying = collidedwithBank;
+        canShoot = false;
+        directionDown.Y = 0f;
+        SwitchCollider(Bcol, false);
+        if (carrying)
+        {
+            Play(Source(7));
+            if (em != null) em.Enabled = false;
+            par1?.Play();
+            par2?.Play();
+        }
+        else
+        {
+            moveupSpeed = 0f;
+            canMove = false;
+            Play(Source(7));
+        }
+        PayGun(carrying);
+        World.Destroy(Object, Kind.GoldenGunRemoval);
+        SetAnim(walkingAnim, "midasShine", true);
+    }
+
+    protected override void MegaGun()
+    {
+        canShoot = false;
+        base.MegaGun();
+    }
+
+    protected override void WoodenCrateStop() => CrateStop(metal: false);
+
+    protected override void MetalCrateStop() => CrateStop(metal: true);
+
+    /// <summary>A crate stops the thief and its gun; a carrier, and any shooting thief once one has
+    /// reached the bank, is held and then retreats.</summary>
+    private void CrateStop(bool metal)
     {
         hitCollider = hitTrap = true;
         if (metal) metalBox = true;
@@ -584,14 +341,12 @@ public class Enemy3Controller : ThiefCommon
         hitwoodenC = !metal;
         hitmetalC = metal;
         canShoot = canMove = false;
-        Deathdelay = 15f;
+        Deathdelay = Kind.CrateDelay;
         SetAnim(walkingAnim, "BreakCreateU", true);
         if (hascollidedBank) HeldCrateStep(metal);
-        if (carrying) HeldCrateStep(metal);
+        if (collidedwithBank) HeldCrateStep(metal);
     }
 
-    /// <summary>A carrier, or any shooting thief once one has reached the bank, stands at the crate
-    /// and then retreats.</summary>
     private void HeldCrateStep(bool metal)
     {
         moveDown = false;
@@ -602,87 +357,131 @@ public class Enemy3Controller : ThiefCommon
         directionDown.Y = 0f;
         if (metal) directionUp.Y = 0f;
         SetAnim(walkingAnim, metal ? "BreakCreateDM" : "BreakCreateD", true);
-        Deathdelay = 15f;
+        Deathdelay = Kind.CrateDelay;
     }
 
-    // ---- timed routines -----------------------------------------------------------------------
+    protected override void FakeMoney()
+    {
+        base.FakeMoney();
+        canShoot = false;
+    }
 
-    /// <summary>One retreat step, 1.4 s behind the frame that started it.</summary>
-    private IEnumerator<Wait> waitMove()
+    /// <summary>The mascot pays this thief's own loot and bonus: a carrier once some shooting thief
+    /// has left, a thief without loot while none has; either is thrown out. Any other stays hidden
+    /// and stopped, and its gun goes on.</summary>
+    protected override void Mascot()
+    {
+        Show(walkingAnim, em, false);
+        SwitchCollider(Bcol, false);
+        moveSpeed = moveupSpeed = 0f;
+        var asCarrier = colBank && movingDown;
+        if (!asCarrier && (colBank || movingDown)) return;
+        moveDown = false;
+        Deathdelay = asCarrier ? Kind.MascotDelayCarrying : Kind.MascotDelay;
+        canShoot = false;
+        hitTrap = true;
+        walletEm3 += scoreValue + randomValue3;
+        GameController.Coin += scoreValue + randomValue3;
+        ShowWallet();
+        StartRoutine(Throw(asCarrier ? Kind.MascotThrowCarrying : Kind.MascotThrow));
+    }
+
+    /// <summary>This kind has no barrel row.</summary>
+    protected override void Barrol() { }
+
+    /// <summary>A carrier pays the bank-theft part's last theft, not its own.</summary>
+    protected override int BoomerangLoot => EnemyTheft.scoreValue;
+
+    protected override void Boomerang()
+    {
+        canShoot = false;
+        base.Boomerang();
+        hitTrap = true;
+        if (collidedwithBank && Debugging) Log.Debug("In total:  " + walletEm3.Inv());
+    }
+
+    /// <summary>The barrel-roll mat silences the gun while the thief is on it.</summary>
+    protected override void OtherContact(SceneObject other)
+    {
+        if (other.Tag != "barrollMat") return;
+        canShoot = false;
+        hitTrap = true;
+    }
+
+    protected override void OtherContactExit(SceneObject other)
+    {
+        if (other.Tag == "fakeMoney" && isMovingUp) canShoot = true;
+        if (other.Tag == "barrollMat") canShoot = true;
+    }
+
+    protected override void MascotExit()
+    {
+        colBank = false;
+        walletEm3 = 0;
+        canShoot = true;
+    }
+
+    protected override void WoodenCrateExit() => LeaveCrate();
+
+    protected override void PayResetWallet(bool carrying)
+    {
+        base.PayResetWallet(carrying);
+        if (carrying && Debugging) Log.Debug("In total:  " + walletEm3.Inv());
+    }
+
+    protected override void PayGun(bool carrying)
+    {
+        base.PayGun(carrying);
+        if (carrying && Debugging) Log.Debug("In total:  " + walletEm3.Inv());
+    }
+
+    /// <summary>The stomp pays the bonus alone, carrying or not.</summary>
+    protected override void PayStomp(bool carrying) => Pay(randomValue2);
+
+    private void ShowWallet()
+    {
+        ShowNumber(walletEm3);
+        if (Debugging) Log.Debug("In total:  " + walletEm3.Inv());
+    }
+
+    // ---- where its routines depart ----------------------------------------------------------------
+
+    /// <summary>One retreat step, 1.4 s behind the frame that started it; the walk-away flag and the
+    /// end of the turn come with it.</summary>
+    protected override IEnumerator<Wait> waitMove()
     {
         if (!canAnimPlay) yield break;
-        yield return Wait.Seconds(0.4f);
+        yield return Wait.Seconds(Kind.WaitMoveLegs);
         SetAnim(walkingAnim, "exitWalking", true);
         if (EBC != null) EBC.legsHasHit = false;
-        yield return Wait.Seconds(1f);
+        yield return Wait.Seconds(Kind.WaitMoveStep);
         EBCobj?.SetActive(false);
         Transform.Position += directionDown * moveSpeed * Time.Delta;
-        yield return Wait.Seconds(0.3f);
+        yield return Wait.Seconds(Kind.WaitMoveTurn);
         SetAnim(walkingAnim, "collisionw/tBank", false);
     }
 
-    private IEnumerator<Wait> destroyObj()
+    /// <summary>The crate's hold is over: the gun is free again.</summary>
+    protected override void CrateHoldOver()
     {
-        var d = Deathdelay;
-        yield return Wait.Seconds(d);
-        if (!chicken) World.Destroy(Object);
+        canShoot = true;
+        base.CrateHoldOver();
     }
 
-    private IEnumerator<Wait> destroyClone()
+    protected override IEnumerator<Wait> waitDown()
     {
-        if (GM is null || !GM.homePB) yield break;
-        yield return Wait.Seconds(0.03f);
-        World.Destroy(Object);
-    }
-
-    private IEnumerator<Wait> waitTraps()
-    {
-        yield return Wait.Seconds(1f);
-        hitTrap = false;
-    }
-
-    private IEnumerator<Wait> wait()
-    {
-        if (hitwoodenC)
-        {
-            yield return Wait.Seconds(2.7f);
-            canShoot = true;
-            SetAnim(walkingAnim, "BreakCreateU", false);
-        }
-        if (hitmetalC)
-        {
-            yield return Wait.Seconds(5f);
-            canShoot = true;
-            SetAnim(walkingAnim, "BreakCreateU", false);
-        }
-        hitCollider = false;
-        if (isMovingUp)
-        {
-            moveupSpeed = 3f;
-            canMove = true;
-        }
-        else
-        {
-            canMove = false;
-            moveSpeed = Retreat;
-            moveupSpeed = 0f;
-        }
-    }
-
-    private IEnumerator<Wait> waitDown()
-    {
-        yield return Wait.Seconds(1.45f);
+        yield return Wait.Seconds(Kind.WaitDown);
         directionDown.Y = -1f;
         moveDown = true;
         directionUp.Y = 0f;
         objectDown = false;
-        yield return Wait.Seconds(1f);
+        yield return Wait.Seconds(Kind.WaitDownAfter);
         SetAnim(walkingAnim, "BreakCreateD", false);
     }
 
-    private IEnumerator<Wait> waitDown2()
+    protected override IEnumerator<Wait> waitDown2()
     {
-        yield return Wait.Seconds(5.4f);
+        yield return Wait.Seconds(Kind.WaitDown2);
         directionUp.Y = 0f;
         directionDown.Y = -1f;
         moveDown = true;
@@ -690,89 +489,27 @@ public class Enemy3Controller : ThiefCommon
         SetAnim(walkingAnim, "BreakCreateDM", false);
     }
 
-    private IEnumerator<Wait> waitDestroy()
+    /// <summary>`Throw1` and `Throw2`: thrown out by the mascot.</summary>
+    private IEnumerator<Wait> Throw(float seconds)
     {
-        yield return Wait.Seconds(0.1f);
-        SetAnim(walkingAnim, "Stomp", true);
-        if (!stompOnce)
-        {
-            Pay(randomValue2, textem3, text3);
-            stompOnce = true;
-        }
-        yield return Wait.Seconds(0.4f);
-        if (Debugging) Log.Debug("COLLISION WITH HAND STOMP!");
-        World.Destroy(Object);
-    }
-
-    private IEnumerator<Wait> waitExplode()
-    {
-        yield return Wait.Seconds(9f);
-        Show(walkingAnim, em, false);
-        Play(Source(6));
-        Spawn(explodeChicken);
-        if (dialougeTalk != null) dialougeTalk.talk = false;
-        yield return Wait.Seconds(1f);
-        World.Destroy(Object);
-    }
-
-    private IEnumerator<Wait> waitMoveAlien()
-    {
-        yield return Wait.Seconds(0.1f);
-        moveupSpeed = 0f;
-        directionUp.Y = 0f;
-        directionDown.Y = 0f;
-        SetAnim(walkingAnim, "Abducted", true);
-    }
-
-    private IEnumerator<Wait> fakeMoneyWaitUP()
-    {
-        yield return Wait.Seconds(3.6f);
-        moveDown = false;
-        moveUpisTrue = true;
-        moveSpeed = 0f;
-        moveupSpeed = 3.5f;
-        SetAnim(walkingAnim, "stealFBOM", false);
-    }
-
-    private IEnumerator<Wait> fakeMoneyWaitDown()
-    {
-        yield return Wait.Seconds(3.6f);
-        moveUpisTrue = false;
-        moveDown = true;
-        moveSpeed = 3.5f;
-        moveupSpeed = 0f;
-        SetAnim(walkingAnim, "stealFBOM2", true);
-    }
-
-    private IEnumerator<Wait> Throw1()
-    {
-        yield return Wait.Seconds(0.8f);
-        World.Destroy(Object);
-    }
-
-    private IEnumerator<Wait> Throw2()
-    {
-        yield return Wait.Seconds(1f);
+        yield return Wait.Seconds(seconds);
         World.Destroy(Object);
     }
 
     // ---- built, bound to nothing ------------------------------------------------------------------
 
-    private void attack() => moveSpeed = moveupSpeed = 0f;
+    public void attack() => moveSpeed = moveupSpeed = 0f;
 
-    private IEnumerator<Wait> waitDownMove()
+    public IEnumerator<Wait> waitDownMove()
     {
         yield return Wait.Seconds(0.4f);
         directionDown.Y = -1f;
         moveDown = true;
     }
 
-    private IEnumerator<Wait> waitParanim()
+    public IEnumerator<Wait> waitParanim()
     {
         yield return Wait.Seconds(0.47f);
         SetAnim(animPar, "par", true);
     }
-
-    /// <summary>A second animator (a particle's); nothing in the scene sets it.</summary>
-    public Animator? animPar;
 }
