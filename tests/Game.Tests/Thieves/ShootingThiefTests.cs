@@ -14,12 +14,8 @@ public class ShootingThiefTests
         bench.Thief<Enemy3Controller>(ThiefKit.ShootingThief(), x, y);
 
     /// <summary>A shooting thief that has just taken its coins.</summary>
-    private static Enemy3Controller Carrier(PlayScene bench, float x = 0f)
-    {
-        var t = Shooter(bench, x, PlayScene.UnderBankY);
-        Assert.True(bench.StepUntil(() => t.takeOnce, 120), "the thief never reached the bank");
-        return t;
-    }
+    private static Enemy3Controller Carrier(PlayScene bench, float x = 0f) =>
+        bench.Carrier<Enemy3Controller>(ThiefKit.ShootingThief(), x);
 
     /// <summary>A box on the player's layer, standing in for the player on a thief's line of sight.</summary>
     private static SceneObject Target(PlayScene bench, float x, float y, string layer = Enemy3Controller.SightLayer)
@@ -190,6 +186,102 @@ public class ShootingThiefTests
         t.em.Enabled = false;
         bench.Step(2);
         Assert.False(t.em.Enabled); // once per pause
+    }
+
+    // ---- reactions that only this kind has ------------------------------------------------------
+
+    [Theory]
+    // carrying, some shooting thief has left: pays its loot and bonus, thrown out after 1 s / 0.8 s
+    [InlineData(true, true, true, 1f)]
+    [InlineData(false, false, true, 0.8f)]
+    // the other two: hidden and stopped for good, paying nothing
+    [InlineData(true, false, false, -1f)]
+    [InlineData(false, true, false, -1f)]
+    public void The_mascot_pays_by_loot_against_the_kinds_retreat_flag(bool carrying, bool movingDown, bool pays, float removal)
+    {
+        using var bench = PlayScene.ForThieves(coins: 20);
+        var t = carrying ? Carrier(bench) : Shooter(bench, 0f, -7f);
+        bench.Step(2);
+        Enemy3Controller.movingDown = movingDown;
+        var before = GameController.Coin;
+        var (sv, r3) = (t.scoreValue, t.randomValue3);
+        bench.Touch(t, "Mascot");
+        bench.Step();
+        var hit = bench.Now;
+        Assert.False(t.em!.Enabled);
+        Assert.Equal(pays ? sv + r3 : 0, GameController.Coin - before);
+        Assert.Equal(pays ? sv + r3 : 0, t.walletEm3);
+        Assert.Equal(!pays && !carrying, t.canShoot);
+        var gone = bench.SecondsUntilGone(t, 3f);
+        if (removal < 0) Assert.Null(gone);
+        else Assert.Equal(removal, bench.Now - hit, 1);
+    }
+
+    [Fact]
+    public void A_stomp_held_down_pays_the_bonus_once_over_its_stay_contacts()
+    {
+        using var bench = PlayScene.ForThieves(coins: 20);
+        var t = Carrier(bench);
+        bench.Player.buttonStompPressed = true;
+        var before = GameController.Coin;
+        bench.Touch(t, "rangeCollider", size: 2f);
+        var hit = bench.Now;
+        bench.Seconds(0.3f);
+        Assert.Equal(t.randomValue2, GameController.Coin - before);
+        Assert.NotNull(bench.SecondsUntilGone(t, 1f));
+        Assert.Equal(0.5f, bench.Now - hit, 1);
+        Assert.Equal(t.randomValue2, GameController.Coin - before);
+    }
+
+    [Theory]
+    // walking in: held 2.7 s (wooden) or 5 s (metal), then on at 3 with its gun free again
+    [InlineData("objects", 2.7f)]
+    [InlineData("objects2", 5f)]
+    public void A_crate_holds_a_thief_walking_in_and_lets_it_walk_on(string tag, float hold)
+    {
+        using var bench = PlayScene.ForThieves();
+        var t = Shooter(bench, 0f, -7f);
+        bench.Step(2);
+        bench.Touch(t, tag, size: 0.4f);
+        bench.Step();
+        var y = t.Transform.Position.Y;
+        Assert.False(t.canShoot);
+        Assert.Equal(15f, t.Deathdelay);
+        bench.Seconds(hold - 0.1f);
+        Assert.Equal(y, t.Transform.Position.Y, 3);
+        bench.Seconds(0.2f);
+        Assert.True(t.canShoot);
+        Assert.Equal(3f, t.moveupSpeed);
+        bench.Seconds(0.5f);
+        Assert.True(t.Transform.Position.Y > y + 0.5f);
+    }
+
+    [Theory]
+    [InlineData("objects", 1.45f)]
+    [InlineData("objects2", 5.4f)]
+    public void Once_a_shooting_thief_reached_the_bank_a_crate_holds_one_without_loot_and_sends_it_off(string tag, float hold)
+    {
+        using var bench = PlayScene.ForThieves();
+        var t = Shooter(bench, 0f, -7f);
+        bench.Step(2);
+        Enemy3Controller.hascollidedBank = true;
+        var coins = GameController.Coin;
+        bench.Touch(t, tag, size: 0.4f);
+        bench.Step();
+        var y = t.Transform.Position.Y;
+        bench.Seconds(hold - 0.1f);
+        Assert.False(t.moveDown);
+        Assert.Equal(y, t.Transform.Position.Y, 3);
+        bench.Seconds(0.2f);
+        // sent off without a theft; it never turned at the bank, so it stands where it is
+        Assert.True(t.moveDown);
+        Assert.False(t.takeOnce);
+        Assert.Equal(coins, GameController.Coin);
+        Assert.False(t.objectDown || t.objectDown2);
+        Assert.False(t.canShoot);
+        bench.Seconds(1f);
+        Assert.Equal(y, t.Transform.Position.Y, 3);
+        Assert.True(t.Object.IsAlive());
     }
 
     // ---- sight and fire -------------------------------------------------------------------------
