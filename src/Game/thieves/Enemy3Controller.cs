@@ -120,28 +120,7 @@ public class Enemy3Controller : ThiefCommon
         // 7: the walk-in step
         Transform.Position += directionUp * moveupSpeed * Time.Delta;
         // 8: leaving
-        if (moveDown)
-        {
-            movingDown = true;
-            if (Bcol != null) Bcol.IsTrigger = true;
-            directionDown.Y = -1f;
-            if (!canMove)
-            {
-                if (Debugging) Log.Debug("is False" + canMove);
-                moveSpeed = Kind.SlowRetreat;
-                if (speedUp && chicken)
-                {
-                    moveSpeed = 0f;
-                    moveDown = false;
-                }
-            }
-            hitCollider = false;
-            if (Ticking)
-            {
-                StartRoutine(waitMove());
-                StartRoutine(destroyObj());
-            }
-        }
+        if (moveDown) LeavingStep();
         // 9: held by a crate
         if (objectDown) HeldByCrate(waitDown());
         if (objectDown2) HeldByCrate(waitDown2());
@@ -172,6 +151,18 @@ public class Enemy3Controller : ThiefCommon
         if (Ticking) StartRoutine(destroyClone());
         // 15
         if (IsChallenge) randomValue2 = Random.Range(1, 3);
+    }
+
+    /// <summary>Leaving with <c>canMove</c> clear: always the slow retreat; a chicken stands once the
+    /// animation's <c>increaseSpeed</c> came.</summary>
+    protected override void LeavingSpeed()
+    {
+        moveSpeed = Kind.SlowRetreat;
+        if (speedUp && chicken)
+        {
+            moveSpeed = 0f;
+            moveDown = false;
+        }
     }
 
     private void HeldByCrate(IEnumerator<Wait> release)

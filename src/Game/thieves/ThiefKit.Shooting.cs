@@ -15,14 +15,14 @@ public static partial class ThiefKit
     public const float SightLength = 14.5f;
 
     private static readonly Rgba ThiefThreeFill = Rgba.Hex("#1f8a70");
-    private static readonly Rgba Gunmetal = Rgba.Hex("#37474f");
+    private static readonly Rgba Gunmetal = Rgba.Hex("#b0bec5");
 
     public static readonly Look ShootingLook = ThiefLook(ThiefThreeFill, "T3");
     public static readonly Look ShootingStealLook = ThiefLook(ThiefThreeFill, "T3 $", Loot);
     public static readonly Look ShootingCarryLook = ThiefLook(Rgba.Hex("#166351"), "T3$", Loot);
 
-    public static readonly Look GunLook = new(Shape.Rect, new Vector2(0.16f, 0.5f), Gunmetal, Rgba.Black, 0.03f);
-    public static readonly Look GunGripLook = new(Shape.Rect, new Vector2(0.2f, 0.14f), Rgba.Hex("#5d4037"), Rgba.Black, 0.03f);
+    public static readonly Look GunLook = new(Shape.Rect, new Vector2(0.2f, 0.6f), Gunmetal, Rgba.Black, 0.04f);
+    public static readonly Look GunGripLook = new(Shape.Rect, new Vector2(0.24f, 0.16f), Rgba.Hex("#8d6e63"), Rgba.Black, 0.04f);
     public static readonly Look BulletLook = new(Shape.Circle, new Vector2(0.24f, 0.24f), Rgba.Hex("#263238"), Rgba.Hex("#ff7043"), 0.05f);
 
     /// <summary>The shooting thief's bullet: a small round kinematic trigger tagged "EnemyBullet".</summary>
@@ -43,9 +43,9 @@ public static partial class ThiefKit
         var w = root.World;
         var b = ThiefBody(root, "Enemy 3", ShootingLook, ShootingStealLook, ShootingCarryLook);
 
-        var gun = w.CreateChild(root, "Gun", new Vector3(ThiefWidth / 2f + 0.06f, 0.1f, 0), active: false);
-        w.CreateChild(gun, "Barrel", new Vector3(0, 0.12f, 0)).AddComponent<SpriteRenderer>(s => { s.Look = GunLook; s.SortingOrder = 4; });
-        w.CreateChild(gun, "Grip", new Vector3(-0.06f, -0.12f, 0)).AddComponent<SpriteRenderer>(s => { s.Look = GunGripLook; s.SortingOrder = 4; });
+        var gun = w.CreateChild(root, "Gun", new Vector3(ThiefWidth / 2f + 0.1f, 0.1f, 0), active: false);
+        w.CreateChild(gun, "Barrel", new Vector3(0, 0.15f, 0)).AddComponent<SpriteRenderer>(s => { s.Look = GunLook; s.SortingOrder = 4; });
+        w.CreateChild(gun, "Grip", new Vector3(-0.08f, -0.12f, 0)).AddComponent<SpriteRenderer>(s => { s.Look = GunGripLook; s.SortingOrder = 4; });
         root.AddComponent<FormParts>(c => { c.anim = b.Anim; c.rend = b.Sprite; c.parts = gun; c.chickenForm = false; });
 
         var sightStart = w.CreateChild(root, "SightStart", new Vector3(0, ThiefHeight / 2f, 0));
@@ -55,41 +55,15 @@ public static partial class ThiefKit
 
         root.AddComponent<Enemy3Controller>(e =>
         {
-            e.directionUp = new Vector3(0, 1, 0);
-            e.directionDown = new Vector3(0, -1, 0);
-            e.enemyChickenMove = b.ChickenMove;
+            b.Wire(e);
+            e.textem3 = b.PopupText;
+            e.text3 = b.PopupAnim;
             e.bullet = EnemiesBullet;
             e.sightStart = sightStart.Transform;
             e.sightEnd = sightEnd.Transform;
             e.delay = 0.3f;
-            e.EBC = b.Legs;
-            e.EBCobj = b.LegsObject;
-            e.walkingAnim = b.Anim;
-            e.em = b.Sprite;
-            e.Bcol = b.Collider;
-            e.textem3 = b.PopupText;
-            e.text3 = b.PopupAnim;
-            e.runParObj1 = b.Dust;
-            e.audioClip = b.Sources[0];
-            e.audioClip2 = b.Sources[1];
-            e.audioClip3 = b.Sources[2];
-            e.audioClip4 = b.Sources[3];
-            e.audioClip5 = b.Sources[4];
-            e.audioClip6 = b.Sources[5];
-            e.audioClip7 = b.Sources[6];
-            e.audioClip8 = b.Sources[7];
-            e.audioClip9 = b.Sources[8];
-            e.audioClip10 = b.Sources[9];
-            e.audioClip11 = b.Sources[10];
-            e.machinePar = MachineHit;
-            e.FPParticle = FlowerHit;
-            e.megaTroxGun = MegaHit;
-            e.entraceChicken = ChickenEntrance;
-            e.explodeChicken = ChickenExplode;
-            e.CoinBurst = b.CoinBurst;
             e.par1 = sparkle1;
             e.par2 = sparkle2;
-            e.enemy = root;
         });
     }
 

@@ -145,7 +145,41 @@ public static partial class ThiefKit
     /// <summary>The parts of a thief's body that its controller is wired to.</summary>
     public sealed record Body(SceneObject Root, EnemyBankCollision Legs, SceneObject LegsObject, SpriteRenderer Sprite,
         BoxCollider2D Collider, Animator Anim, SceneObject Dust, PopupText PopupText, Animator PopupAnim,
-        SceneObject CoinBurst, AudioSource[] Sources, EnemyChickenMove ChickenMove);
+        SceneObject CoinBurst, AudioSource[] Sources, EnemyChickenMove ChickenMove)
+    {
+        /// <summary>Wires what every kind's controller has under the same names: it walks up (+y)
+        /// and retreats downwards; the popup's fields are named by kind and wired by the kind.</summary>
+        public void Wire(ThiefCommon e)
+        {
+            e.directionUp = new Vector3(0, 1, 0);
+            e.directionDown = new Vector3(0, -1, 0);
+            e.EBC = Legs;
+            e.EBCobj = LegsObject;
+            e.walkingAnim = Anim;
+            e.em = Sprite;
+            e.Bcol = Collider;
+            e.runParObj1 = Dust;
+            e.audioClip = Sources[0];
+            e.audioClip2 = Sources[1];
+            e.audioClip3 = Sources[2];
+            e.audioClip4 = Sources[3];
+            e.audioClip5 = Sources[4];
+            e.audioClip6 = Sources[5];
+            e.audioClip7 = Sources[6];
+            e.audioClip8 = Sources[7];
+            e.audioClip9 = Sources[8];
+            e.audioClip10 = Sources[9];
+            e.audioClip11 = Sources[10];
+            e.enemyChickenMove = ChickenMove;
+            e.machinePar = MachineHit;
+            e.FPParticle = FlowerHit;
+            e.megaTroxGun = MegaHit;
+            e.entraceChicken = ChickenEntrance;
+            e.explodeChicken = ChickenExplode;
+            e.CoinBurst = CoinBurst;
+            e.enemy = Root;
+        }
+    }
 
     /// <summary>A thief's body: the legs sensor on its own body, the sprite and trigger box, the
     /// animator with the kind's looks, the running dust, the popup, the coin burst, the chicken's
@@ -206,35 +240,9 @@ public static partial class ThiefKit
         var b = ThiefBody(root, "Enemy 1", WalkingLook, StealLook, CarryLook);
         root.AddComponent<Enemy1Controller>(e =>
         {
-            e.directionUp = new Vector3(0, 1, 0);
-            e.directionDown = new Vector3(0, -1, 0);
-            e.EBC = b.Legs;
-            e.EBCobj = b.LegsObject;
-            e.walkingAnim = b.Anim;
-            e.em = b.Sprite;
-            e.Bcol = b.Collider;
+            b.Wire(e);
             e.text = b.PopupText;
             e.text1 = b.PopupAnim;
-            e.runParObj1 = b.Dust;
-            e.audioClip = b.Sources[0];
-            e.audioClip2 = b.Sources[1];
-            e.audioClip3 = b.Sources[2];
-            e.audioClip4 = b.Sources[3];
-            e.audioClip5 = b.Sources[4];
-            e.audioClip6 = b.Sources[5];
-            e.audioClip7 = b.Sources[6];
-            e.audioClip8 = b.Sources[7];
-            e.audioClip9 = b.Sources[8];
-            e.audioClip10 = b.Sources[9];
-            e.audioClip11 = b.Sources[10];
-            e.enemyChickenMove = b.ChickenMove;
-            e.machinePar = MachineHit;
-            e.FPParticle = FlowerHit;
-            e.megaTroxGun = MegaHit;
-            e.entraceChicken = ChickenEntrance;
-            e.explodeChicken = ChickenExplode;
-            e.CoinBurst = b.CoinBurst;
-            e.enemy = root;
         });
     }
 }

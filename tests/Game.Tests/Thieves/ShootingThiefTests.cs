@@ -17,6 +17,16 @@ public class ShootingThiefTests
     private static Enemy3Controller Carrier(PlayScene bench, float x = 0f) =>
         bench.Carrier<Enemy3Controller>(ThiefKit.ShootingThief(), x);
 
+    /// <summary>A shooting thief at (1, -7) with the given fire delay, stood still after its first step.</summary>
+    private static Enemy3Controller StandingShooter(PlayScene bench, float delay)
+    {
+        var t = Shooter(bench, 1f, -7f);
+        t.delay = delay;
+        bench.Step(2);
+        t.moveupSpeed = 0f;
+        return t;
+    }
+
     /// <summary>A box on the player's layer, standing in for the player on a thief's line of sight.</summary>
     private static SceneObject Target(PlayScene bench, float x, float y, string layer = Enemy3Controller.SightLayer)
     {
@@ -329,10 +339,7 @@ public class ShootingThiefTests
     public void A_bullet_leaves_from_the_thief_up_the_screen_and_its_maker_removes_it_3_s_later()
     {
         using var bench = PlayScene.ForThieves();
-        var t = Shooter(bench, 1f, -7f);
-        t.delay = 0f;
-        bench.Step(2);
-        t.moveupSpeed = 0f;
+        var t = StandingShooter(bench, 0f);
         var target = Target(bench, 1f, 2f);
         Assert.True(bench.StepUntil(() => Bullets(bench) == 1, 10));
         bench.World.Destroy(target);
@@ -356,9 +363,7 @@ public class ShootingThiefTests
     public void Only_a_collider_on_the_players_layer_is_seen(string layer, bool fires)
     {
         using var bench = PlayScene.ForThieves();
-        var t = Shooter(bench, 1f, -7f);
-        bench.Step(2);
-        t.moveupSpeed = 0f;
+        var t = StandingShooter(bench, 0.3f);
         Target(bench, 1f, 3f, layer);
         Assert.Equal(fires, ShotTimes(bench, 1f).Count > 0);
         Assert.Equal(fires, t.spotted);
@@ -378,10 +383,7 @@ public class ShootingThiefTests
     public void While_shooting_is_barred_the_countdown_stands_and_Pdeath_stops_every_shot()
     {
         using var bench = PlayScene.ForThieves();
-        var t = Shooter(bench, 1f, -7f);
-        t.delay = 0f;
-        bench.Step(2);
-        t.moveupSpeed = 0f;
+        var t = StandingShooter(bench, 0f);
         Target(bench, 1f, 0f);
         Assert.True(bench.StepUntil(() => Bullets(bench) == 1, 10));
         bench.Step(5);
@@ -400,10 +402,7 @@ public class ShootingThiefTests
     public void A_pause_ends_in_no_burst_of_bullets()
     {
         using var bench = PlayScene.ForThieves();
-        var t = Shooter(bench, 1f, -7f);
-        t.delay = 0.5f;
-        bench.Step(2);
-        t.moveupSpeed = 0f;
+        var t = StandingShooter(bench, 0.5f);
         Target(bench, 1f, 0f);
         bench.Seconds(1f);
         bench.GM.pause = true;
