@@ -13,8 +13,8 @@ namespace BankGuard.Game.Tests;
 public class ClassStateTests
 {
     /// <summary>Class-wide fields that are the same for every run on purpose: caches of things made
-    /// once that never change.</summary>
-    private static readonly HashSet<string> Caches = ["GameSounds.Cache"];
+    /// once that never change, and fixed tables kept in a collection.</summary>
+    private static readonly HashSet<string> SameForEveryRun = ["GameSounds.Cache", "Sounds.Cache", "Sounds.Makers"];
 
     private const BindingFlags Statics = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
@@ -31,7 +31,7 @@ public class ClassStateTests
             {
                 if (f.IsLiteral) continue;
                 if (f.IsInitOnly && !IsCollection(f.FieldType)) continue;
-                if (Caches.Contains(Name(f))) continue;
+                if (SameForEveryRun.Contains(Name(f))) continue;
                 fields.Add(f);
             }
         }
@@ -150,7 +150,7 @@ public class ClassStateTests
     {
         if (t == typeof(string)) return "~probe~";
         if (t.IsValueType) return Activator.CreateInstance(t);
-        if (t.IsAbstract || t.IsInterface) return null;
+        if (t.IsAbstract || t.IsInterface || typeof(Delegate).IsAssignableFrom(t)) return null;
         return RuntimeHelpers.GetUninitializedObject(t);
     }
 }
