@@ -133,7 +133,7 @@ public static partial class GamePlayScene
     static void BuildControls(SceneObject canvas)
     {
         // the fire and move buttons: one container, shown while the run is live
-        var shoot = UI.Rect(canvas, "shootButton", TopLeft, P(270, 480), P(540, 960));
+        var shoot = UI.Rect(canvas, "shootButton", TopLeft, Screen.Size / 2f, Screen.Size);
         UI.Button(shoot, "shootingButton2", "FIRE", TopLeft, P(62, 900), P(110, 90), ButtonRed, 26, true, Key.Up, Key.W);
         UI.Button(shoot, "shootingButton1", "FIRE", TopLeft, P(478, 900), P(110, 90), ButtonRed, 26, true, Key.Space);
         var left = UI.Button(canvas, "leftButton", "<", TopLeft, P(200, 900), P(120, 90), ButtonBlue, 40, true, Key.Left, Key.A);
@@ -169,7 +169,7 @@ public static partial class GamePlayScene
             img.RaycastTarget = false;
         }
 
-        var touch = UI.Rect(canvas, "TouchManager", TopLeft, P(270, 480), P(540, 960), active: false);
+        var touch = UI.Rect(canvas, "TouchManager", TopLeft, Screen.Size / 2f, Screen.Size, active: false);
         UI.Text(touch, "Hint", "Drag items onto the floor", TopLeft, P(270, 270), P(400, 26), 20, Rgba.White);
         UI.Button(touch, "PlacementDone", "DONE", TopLeft, P(270, 812), P(150, 56), ButtonGold, 24, true, Key.Enter);
 
