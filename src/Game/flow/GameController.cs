@@ -245,9 +245,9 @@ public partial class GameController : Component
         // The bank still holds the last scene's coins here: show them, but do not record them as a best.
         if (InPlayScene) SetCoinText(recordBest: false);
 
-        checkLang = World.FindEvenHidden("Current Language Text")?.GetComponent<UiText>();
-        gameAudio = World.FindEvenHidden("GameMusic")?.GetComponent<AudioSource>();
-        flashAudio = World.FindEvenHidden("EvilGameMusic")?.GetComponent<AudioSource>();
+        checkLang = World.FindEvenHidden(Names.CurrentLanguageText)?.GetComponent<UiText>();
+        gameAudio = World.FindEvenHidden(Names.GameMusic)?.GetComponent<AudioSource>();
+        flashAudio = World.FindEvenHidden(Names.EvilGameMusic)?.GetComponent<AudioSource>();
 
         musicOnce = musicTwice = updateScore = false;
         EnemiesKilled();

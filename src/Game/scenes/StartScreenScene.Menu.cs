@@ -21,14 +21,14 @@ public static partial class StartScreenScene
 
     static partial void BuildMenu(World w)
     {
-        var cam = w.CreateObject("Main Camera");
+        var cam = w.CreateObject(Names.MainCamera);
         cam.Tag = "MainCamera";
         cam.AddComponent<Camera>(c => { c.HalfHeight = Layout.CameraHalfHeight; c.Background = new Rgba(0.1f, 0.16f, 0.28f); });
 
         DontDestroyOnLoad.Build(w);
 
         // the flow may have made the canvas already (with the controller and the shop on it)
-        var canvas = w.FindEvenHidden("StartScreenCanvas") ?? Engine.Build.Canvas(w, "StartScreenCanvas", 10);
+        var canvas = w.FindEvenHidden(Names.StartScreenCanvas) ?? Engine.Build.Canvas(w, Names.StartScreenCanvas, 10);
         Engine.Build.Text(canvas, "Title", "Bank Guard", new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(480, 110), 72, Gold);
         Engine.Build.Text(canvas, "Subtitle", "Guard the bank. Stop the thieves.", new Vector2(0.5f, 0f), new Vector2(0, 225),
             new Vector2(460, 40), 24, new Rgba(0.85f, 0.9f, 1f));
@@ -88,11 +88,11 @@ public static partial class StartScreenScene
 
     static partial void WireMenu(World w)
     {
-        var canvas = Wiring.Obj(w, "StartScreenCanvas");
+        var canvas = Wiring.Obj(w, Names.StartScreenCanvas);
         var scenes = canvas.GetComponent<SceneManage>()!;
         var loading = canvas.GetComponent<LoadingBarScript>()!;
-        var play = Wiring.Btn(w, "PlayButton");
-        var sounds = Wiring.Obj(w, "MenuSounds").GetComponents<AudioSource>().ToList();
+        var play = Wiring.Btn(w, Names.PlayButton);
+        var sounds = Wiring.Obj(w, Names.MenuSounds).GetComponents<AudioSource>().ToList();
 
         scenes.sdT = Wiring.Comp<ShaderTransition>(w, "ScreenCover");
         scenes.StartButton = play;

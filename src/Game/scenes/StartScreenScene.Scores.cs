@@ -9,7 +9,7 @@ public static partial class StartScreenScene
 {
     static partial void BuildScores(World w)
     {
-        var canvas = Wiring.Obj(w, "StartScreenCanvas");
+        var canvas = Wiring.Obj(w, Names.StartScreenCanvas);
         var best = Engine.Build.Panel(canvas, "BestPanel", new Vector2(0.5f, 0.5f), new Vector2(0, 160), new Vector2(420, 190), Panel, active: false);
         Engine.Build.Text(best, "BestLabel", "Best:", new Vector2(0f, 0f), new Vector2(90, 30), new Vector2(140, 40), 28, Gold, TextAlign.Left);
         Engine.Build.Text(best, "LedhighScoreTxt", " 0", new Vector2(0f, 0f), new Vector2(230, 30), new Vector2(140, 40), 28, Rgba.White, TextAlign.Left);
@@ -47,8 +47,8 @@ public static partial class StartScreenScene
 
     static partial void WireScores(World w)
     {
-        var canvas = Wiring.Obj(w, "StartScreenCanvas");
-        var gc = Wiring.Comp<GameController>(w, "StartScreenCanvas");
+        var canvas = Wiring.Obj(w, Names.StartScreenCanvas);
+        var gc = Wiring.Comp<GameController>(w, Names.StartScreenCanvas);
         var names = canvas.GetComponent<HighScoreManager>()!;
         var prompts = canvas.GetComponent<pNLeaderBScript>()!;
         var nameButton = Wiring.Btn(w, "PlayerNameButton");
@@ -66,6 +66,6 @@ public static partial class StartScreenScene
         nameButton.AddListener(gc.UpdateName);
         submit.AddListener(gc.InitialsEntered);
         field.Submitted += _ => gc.InitialsEntered();
-        ScoreTableView.Wire(w, gc, Wiring.Btn(w, "ScoresButton"));
+        ScoreTableView.Wire(w, gc, Wiring.Btn(w, Names.ScoresButton));
     }
 }

@@ -9,7 +9,7 @@ public static partial class StartScreenScene
 {
     static partial void BuildSound(World w)
     {
-        var canvas = Wiring.Obj(w, "StartScreenCanvas");
+        var canvas = Wiring.Obj(w, Names.StartScreenCanvas);
         var music = Engine.Build.Button(canvas, "MusicButton", "Music: ON", new Vector2(0.5f, 1f), new Vector2(-120, -108),
             new Vector2(210, 60), new Rgba(0.55f, 0.85f, 0.6f), 24, true, Key.M);
         music.Object.AddComponent<Animator>();
@@ -17,12 +17,12 @@ public static partial class StartScreenScene
             new Vector2(210, 60), new Rgba(0.55f, 0.85f, 0.6f), 24);
         effects.Object.AddComponent<Animator>();
 
-        if (w.FindEvenHidden("Current Language Text") is null)
-            Engine.Build.Text(canvas, "Current Language Text", "English", new Vector2(0f, 1f), new Vector2(80, -30), new Vector2(140, 30), 18,
+        if (w.FindEvenHidden(Names.CurrentLanguageText) is null)
+            Engine.Build.Text(canvas, Names.CurrentLanguageText, "English", new Vector2(0f, 1f), new Vector2(80, -30), new Vector2(140, 30), 18,
                 new Rgba(0.7f, 0.75f, 0.85f));
 
         // sound sources of the menu
-        var sounds = w.CreateObject("MenuSounds", canvas);
+        var sounds = w.CreateObject(Names.MenuSounds, canvas);
         sounds.AddComponent<AudioSource>(a => a.Clip = GameSounds.Click);
         sounds.AddComponent<AudioSource>(a => a.Clip = GameSounds.CoinFlip);
         sounds.AddComponent<AudioSource>(a => { a.Clip = GameSounds.Hint; a.Enabled = false; });
@@ -38,27 +38,27 @@ public static partial class StartScreenScene
 
     static partial void WireSound(World w)
     {
-        var canvas = Wiring.Obj(w, "StartScreenCanvas");
+        var canvas = Wiring.Obj(w, Names.StartScreenCanvas);
         var audio = canvas.GetComponent<AudioManager>()!;
-        var sounds = Wiring.Obj(w, "MenuSounds").GetComponents<AudioSource>().ToList();
+        var sounds = Wiring.Obj(w, Names.MenuSounds).GetComponents<AudioSource>().ToList();
 
-        audio.musicAnim = Wiring.Comp<Animator>(w, "MusicButton");
-        audio.musicSFXAnim = Wiring.Comp<Animator>(w, "SoundButton");
+        audio.musicAnim = Wiring.Comp<Animator>(w, Names.MusicButton);
+        audio.musicSFXAnim = Wiring.Comp<Animator>(w, Names.SoundButton);
         audio.SFXad[1] = sounds[0];
         audio.SFXad[2] = sounds[1];
         canvas.GetComponent<SoundOptionCaptions>()!.audioMan = audio;
 
-        var music = Wiring.Btn(w, "MusicButton");
+        var music = Wiring.Btn(w, Names.MusicButton);
         music.AddListener(() => sounds[0].PlayOneShot(GameSounds.Click));
         music.AddListener(audio.MuteMusic);
-        var effects = Wiring.Btn(w, "SoundButton");
+        var effects = Wiring.Btn(w, Names.SoundButton);
         effects.AddListener(audio.MuteSFXMusic);
         effects.AddListener(() => sounds[0].PlayOneShot(GameSounds.Click));
 
         // the shared controller's and the shop's sounds
-        var gc = Wiring.Comp<GameController>(w, "StartScreenCanvas");
+        var gc = Wiring.Comp<GameController>(w, Names.StartScreenCanvas);
         audio.GC = gc;
-        Wiring.Comp<ShopManager>(w, "StartScreenCanvas").audioMan = audio;
+        Wiring.Comp<ShopManager>(w, Names.StartScreenCanvas).audioMan = audio;
         gc.audioMan = audio;
         gc.secretMusicSFX ??= sounds[0].Object.AddComponent<AudioSource>(a => a.Clip = GameSounds.SecretTune);
         gc.ad5 ??= sounds[0].Object.AddComponent<AudioSource>(a => a.Clip = GameSounds.Click);
