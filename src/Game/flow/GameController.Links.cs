@@ -14,7 +14,7 @@ public partial class GameController
 
     void FindHand()
     {
-        var hand = World.Find("Coletrox Hand Enemy Attempt 2(Clone)");
+        var hand = World.Find(Names.GrabbingHandCopy);
         if (hand == null) return;
         foreach (var c in hand.Components)
         {

@@ -17,10 +17,10 @@ public partial class GameManager
 
     void LookUpNeighbours()
     {
-        pc = ComponentOn<PlayerController>(World.FindEvenHidden("Player"));
-        playerH = ComponentOn<PlayerHealth>(World.FindEvenHidden("GameController"));
-        audioM = ComponentOn<AudioManager>(World.FindEvenHidden("GameCanvas"));
-        if (!wS.IsAlive()) wS = ComponentOn<WaveEnemySpawner>(WaveSpawner ?? World.FindEvenHidden("WaveSpawner"));
+        pc = ComponentOn<PlayerController>(World.FindEvenHidden(Names.Player));
+        playerH = ComponentOn<PlayerHealth>(World.FindEvenHidden(Names.GameController));
+        audioM = ComponentOn<AudioManager>(World.FindEvenHidden(Names.GameCanvas));
+        if (!wS.IsAlive()) wS = ComponentOn<WaveEnemySpawner>(WaveSpawner ?? World.FindEvenHidden(Names.WaveSpawner));
     }
 
     static T? ComponentOn<T>(SceneObject? o) where T : Component => o.IsAlive() ? o!.GetComponent<T>() : null;

@@ -31,10 +31,10 @@ public static partial class GamePlayScene
     {
         if (Layers.ByName(PlayerController.SquashLayer) < 0) Layers.Name(SquashLayerNumber, PlayerController.SquashLayer);
         if (Layers.ByName(Enemy3Controller.SightLayer) < 0) Layers.Name(PlayerLayerNumber, Enemy3Controller.SightLayer);
-        var cam = w.FindEvenHidden("Main Camera");
+        var cam = w.FindEvenHidden(Names.MainCamera);
         if (cam != null && cam.GetComponent<CameraShake>() is null) cam.AddComponent<CameraShake>();
 
-        var player = w.CreateObject("Player");
+        var player = w.CreateObject(Names.Player);
         player.Tag = "Player";
         player.Layer = PlayerLayerNumber;
         player.Transform.Position = Layout.PlayerStart with { Z = 1 };
@@ -166,7 +166,7 @@ public static partial class GamePlayScene
         pc.shootButton = Wiring.Obj(w, "shootButton");
         pc.shootButton1 = fire1;
         pc.shootButton2 = fire2;
-        Wiring.Btn(w, "PlayButton").AddListener(pc.GamePlay);
+        Wiring.Btn(w, Names.PlayButton).AddListener(pc.GamePlay);
     }
 
     // ---- hearts --------------------------------------------------------------------------------------
@@ -175,8 +175,8 @@ public static partial class GamePlayScene
 
     private static void BuildHearts(World w)
     {
-        var canvas = FindOrMake(w, "GameCanvas", () => Engine.Build.Canvas(w, "GameCanvas", 10));
-        var controller = FindOrMake(w, "GameController", () => w.CreateObject("GameController"));
+        var canvas = FindOrMake(w, Names.GameCanvas, () => Engine.Build.Canvas(w, Names.GameCanvas, 10));
+        var controller = FindOrMake(w, Names.GameController, () => w.CreateObject(Names.GameController));
         var ph = controller.AddComponent<PlayerHealth>();
 
         var hearts = Engine.Build.Rect(canvas, "Hearts", Vector2.Zero, new Vector2(84, 21), new Vector2(140, 34));
@@ -253,18 +253,18 @@ public static partial class GamePlayScene
 
     static partial void WirePlayer(World w)
     {
-        var player = Wiring.Obj(w, "Player");
-        var pc = Wiring.Comp<PlayerController>(w, "Player");
-        var canvas = Wiring.Obj(w, "GameCanvas");
-        var controller = Wiring.Obj(w, "GameController");
-        var gm = Wiring.Comp<GameManager>(w, "GameCanvas");
-        var sm = Wiring.Comp<ShopManager>(w, "GameCanvas");
-        var ph = Wiring.Comp<PlayerHealth>(w, "GameController");
+        var player = Wiring.Obj(w, Names.Player);
+        var pc = Wiring.Comp<PlayerController>(w, Names.Player);
+        var canvas = Wiring.Obj(w, Names.GameCanvas);
+        var controller = Wiring.Obj(w, Names.GameController);
+        var gm = Wiring.Comp<GameManager>(w, Names.GameCanvas);
+        var sm = Wiring.Comp<ShopManager>(w, Names.GameCanvas);
+        var ph = Wiring.Comp<PlayerHealth>(w, Names.GameController);
 
         pc.gm = gm;
         pc.GameControl = controller;
         pc.player = player.Transform;
-        pc.cmShake = Wiring.Comp<CameraShake>(w, "Main Camera");
+        pc.cmShake = Wiring.Comp<CameraShake>(w, Names.MainCamera);
         if (pc.hsScript != null) pc.hsScript.SM = sm;
         var lz = player.GetComponent<LockZposition>();
         if (lz != null) lz.GM = gm;

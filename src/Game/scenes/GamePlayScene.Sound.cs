@@ -8,31 +8,31 @@ public static partial class GamePlayScene
     static partial void BuildSound(World w)
     {
         DontDestroyOnLoad.Build(w);
-        var sounds = w.CreateObject("RunSounds");
+        var sounds = w.CreateObject(Names.RunSounds);
         sounds.AddComponent<AudioSource>(a => a.Clip = GameSounds.Click);
         sounds.AddComponent<AudioSource>(a => a.Clip = GameSounds.HighScore);
     }
 
     static partial void WireSound(World w)
     {
-        var canvas = Wiring.Obj(w, "GameCanvas");
+        var canvas = Wiring.Obj(w, Names.GameCanvas);
         var audio = canvas.GetComponent<AudioManager>() ?? canvas.AddComponent<AudioManager>();
-        var holder = Wiring.Obj(w, "RunSounds");
+        var holder = Wiring.Obj(w, Names.RunSounds);
         var sounds = holder.GetComponents<AudioSource>().ToList();
         for (var k = 0; k < sounds.Count; k++) audio.SFXad[k + 1] = sounds[k];
-        audio.pausePanel ??= Wiring.Obj(w, "pausePanel");
-        audio.musicAnim ??= Wiring.Comp<Animator>(w, "MusicButton");
-        audio.musicSFXAnim ??= Wiring.Comp<Animator>(w, "SoundButton");
+        audio.pausePanel ??= Wiring.Obj(w, Names.PausePanel);
+        audio.musicAnim ??= Wiring.Comp<Animator>(w, Names.MusicButton);
+        audio.musicSFXAnim ??= Wiring.Comp<Animator>(w, Names.SoundButton);
         AudioSource Source(AudioClip clip) => holder.AddComponent<AudioSource>(a => a.Clip = clip);
-        var gc = Wiring.Comp<GameController>(w, "GameController");
+        var gc = Wiring.Comp<GameController>(w, Names.GameController);
         gc.audioMan = audio;
         gc.horseShoeAD ??= Source(GameSounds.HorseShoe);
         gc.ad1 ??= Source(GameSounds.Click);
         audio.SFXad[sounds.Count + 1] = gc.horseShoeAD;
-        var gm = Wiring.Comp<GameManager>(w, "GameCanvas");
+        var gm = Wiring.Comp<GameManager>(w, Names.GameCanvas);
         gm.ad13 ??= Source(GameSounds.Stamp);
         gm.replyad ??= Source(GameSounds.Click);
-        Wiring.Comp<ShopManager>(w, "GameCanvas").audioMan = audio;
+        Wiring.Comp<ShopManager>(w, Names.GameCanvas).audioMan = audio;
         foreach (var help in w.FindComponents<HelpScriptSystem>(true)) help.audioMan = audio;
 
         var scenes = canvas.GetComponent<SceneManage>() ?? canvas.AddComponent<SceneManage>();
@@ -42,11 +42,11 @@ public static partial class GamePlayScene
         canvas.AddComponent<SoundOptionCaptions>(c =>
         {
             c.audioMan = audio;
-            c.musicCaption = Wiring.CaptionOf(w, "MusicButton");
-            c.effectsCaption = Wiring.CaptionOf(w, "SoundButton");
+            c.musicCaption = Wiring.CaptionOf(w, Names.MusicButton);
+            c.effectsCaption = Wiring.CaptionOf(w, Names.SoundButton);
         });
-        Wiring.Btn(w, "MusicButton").AddListener(audio.MuteMusic);
-        Wiring.Btn(w, "SoundButton").AddListener(audio.MuteSFXMusic);
+        Wiring.Btn(w, Names.MusicButton).AddListener(audio.MuteMusic);
+        Wiring.Btn(w, Names.SoundButton).AddListener(audio.MuteSFXMusic);
         foreach (var name in new[] { "MusicButton", "SoundButton" })
             Wiring.Btn(w, name).AddListener(() => sounds[0].PlayOneShot(GameSounds.Click));
 

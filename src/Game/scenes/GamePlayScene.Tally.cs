@@ -12,7 +12,7 @@ public static partial class GamePlayScene
     {
         // the tally's headings and counter live on the game-over panel; the flow builds them with the
         // panel, and only what is missing is made here
-        var parent = w.FindEvenHidden("GameOverPanel") ?? Engine.Build.Canvas(w, "TallyCanvas", sortOrder: 50);
+        var parent = w.FindEvenHidden(Names.GameOverPanel) ?? Engine.Build.Canvas(w, "TallyCanvas", sortOrder: 50);
         var top = Vector2.Zero;
         if (w.FindEvenHidden("NHSText") is null)
             Engine.Build.Text(parent, "NHSText", "NEW HIGH SCORE!", top, new Vector2(230, 104), new Vector2(400, 32), 26, TallyGold, active: false);
@@ -41,7 +41,7 @@ public static partial class GamePlayScene
 
     static partial void WireTally(World w)
     {
-        var gc = Wiring.Comp<GameController>(w, "GameController");
+        var gc = Wiring.Comp<GameController>(w, Names.GameController);
         var field = Wiring.Comp<UiInputField>(w, "LeaderNameField");
         var submit = Wiring.Btn(w, "LeaderSubmit");
         gc.NHSText ??= Wiring.Obj(w, "NHSText");
@@ -52,6 +52,6 @@ public static partial class GamePlayScene
         gc.leaderBText ??= Wiring.Txt(w, "LeaderPrompt");
         submit.AddListener(gc.InitialsEnteredLeaderBoard);
         field.Submitted += _ => gc.InitialsEnteredLeaderBoard();
-        ScoreTableView.Wire(w, gc, Wiring.Btn(w, "ScoresButton"));
+        ScoreTableView.Wire(w, gc, Wiring.Btn(w, Names.ScoresButton));
     }
 }

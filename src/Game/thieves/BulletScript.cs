@@ -36,24 +36,24 @@ public class BulletScript : Component
     protected override void OnContactEnter(Collider2D other)
     {
         var tag = other.Object.Tag;
-        if (tag == "PlayersHealth")
+        if (tag == Names.Tags.PlayersHealth)
         {
-            World.Find("GameController")?.GetComponent<PlayerHealth>()?.Damage(1);
+            World.Find(Names.GameController)?.GetComponent<PlayerHealth>()?.Damage(1);
             if (Object.Name == BulletName && rend != null) rend.Enabled = false;
             if (Object.Name == CrashPartName) SwitchOffSolid();
             World.Destroy(Object);
         }
-        if (tag == "Bank")
+        if (tag == Names.Tags.Bank)
         {
             if (rend != null) rend.Enabled = false;
             World.Destroy(Object);
         }
-        if (tag == "playerClone") World.Destroy(Object, CloneDelay);
+        if (tag == Names.Tags.PlayerClone) World.Destroy(Object, CloneDelay);
     }
 
     protected override void OnContactStay(Collider2D other)
     {
-        if (other.Object.Tag == "PlayerHealth" && Object.Name == CrashPartName) SwitchOffSolid();
+        if (other.Object.Tag == Names.Tags.PlayerHealth && Object.Name == CrashPartName) SwitchOffSolid();
     }
 
     private void SwitchOffSolid()

@@ -394,15 +394,15 @@ public class Enemy3Controller : ThiefCommon
     /// <summary>The barrel-roll mat silences the gun while the thief is on it.</summary>
     protected override void OtherContact(SceneObject other)
     {
-        if (other.Tag != "barrollMat") return;
+        if (other.Tag != Names.Tags.BarrelRollMat) return;
         canShoot = false;
         hitTrap = true;
     }
 
     protected override void OtherContactExit(SceneObject other)
     {
-        if (other.Tag == "fakeMoney" && isMovingUp) canShoot = true;
-        if (other.Tag == "barrollMat") canShoot = true;
+        if (other.Tag == Names.Tags.FakeMoney && isMovingUp) canShoot = true;
+        if (other.Tag == Names.Tags.BarrelRollMat) canShoot = true;
     }
 
     protected override void MascotExit()

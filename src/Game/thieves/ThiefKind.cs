@@ -62,7 +62,7 @@ public sealed record ThiefKind
     /// money bag sends it off at (forced back to 1.9 in its next frame).</summary>
     public static readonly ThiefKind Shooting = new()
     {
-        Tag = "Enemy 3",
+        Tag = Names.Tags.Thief3,
         WalkIn = 2.7f,
         WalkInChallenge = 2.7f,
         Retreat = 0.2f,

@@ -28,7 +28,7 @@ public static partial class ThiefKit
     /// <summary>The shooting thief's bullet: a small round kinematic trigger tagged "EnemyBullet".</summary>
     public static readonly Template EnemiesBullet = new(BulletScript.BulletName, o =>
     {
-        o.Tag = "EnemyBullet";
+        o.Tag = Names.Tags.EnemyBullet;
         var rend = o.AddComponent<SpriteRenderer>(s => { s.Look = BulletLook; s.SortingOrder = 6; });
         var col = Build.Box(o, new Vector2(0.2f, 0.2f));
         Build.Body(o);
@@ -41,7 +41,7 @@ public static partial class ThiefKit
     private static void BuildShootingThief(SceneObject root)
     {
         var w = root.World;
-        var b = ThiefBody(root, "Enemy 3", ShootingLook, ShootingStealLook, ShootingCarryLook);
+        var b = ThiefBody(root, ThiefKind.Shooting.Tag, ShootingLook, ShootingStealLook, ShootingCarryLook);
 
         var gun = w.CreateChild(root, "Gun", new Vector3(ThiefWidth / 2f + 0.1f, 0.1f, 0), active: false);
         w.CreateChild(gun, "Barrel", new Vector3(0, 0.15f, 0)).AddComponent<SpriteRenderer>(s => { s.Look = GunLook; s.SortingOrder = 4; });
