@@ -137,7 +137,7 @@ public class SettingsTests
         Assert.True(s.Save());
         var good = File.ReadAllBytes(s.FilePath!);
         s.SetInt("kills", 2);
-        s.BeforeRename = () => throw new InvalidOperationException("power cut");
+        s.WriteStep = step => { if (step == "settings.json.tmp written") throw new InvalidOperationException("power cut"); };
         using (var log = new LogCapture())
         {
             Assert.False(s.Save());
@@ -147,7 +147,7 @@ public class SettingsTests
         Assert.Equal(1, Settings.Open(dir.Path).GetInt("kills"));
         Assert.True(s.IsDirty);
 
-        s.BeforeRename = null;
+        s.WriteStep = null;
         Assert.True(s.Save());
         Assert.Equal(2, Settings.Open(dir.Path).GetInt("kills"));
         Assert.Empty(Directory.GetFiles(dir.Path, "*.tmp"));
