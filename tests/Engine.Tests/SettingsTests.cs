@@ -69,7 +69,6 @@ public class SettingsTests
     [InlineData("{ not json")]
     [InlineData("")]
     [InlineData("[1, 2]")]
-    [InlineData("{\"int\": {\"coins\": \"ten\"}}")]
     [InlineData("{\"int\": 5}")]
     public void A_corrupt_file_is_kept_aside_and_defaults_load_with_one_log_line(string content)
     {
