@@ -51,6 +51,15 @@ public class PlayerGunTests
         Assert.True(shot.Transform.Position.Y < run.Pc.Transform.Position.Y);
         Assert.Equal("gun" + gun, run.Pc.gunSkin);
         Assert.True(run.W.Time.Now > pressedAt);
+        // every gun is heard once: the Original and the Flower at the press, the others as the shot leaves
+        var sound = gun switch
+        {
+            Guns.Original => run.Pc.audioClip2!,
+            Guns.FlowerPower => run.Pc.audioClip3!,
+            _ => shot.GetComponent<PlayerBulletScript>()!.audioClip!,
+        };
+        Assert.Equal(1, sound.PlayCount);
+        Assert.NotNull(sound.Clip);
     }
 
     /// <summary>Fires a Rock (it flies on through thieves) and counts the frames of play it lives,
