@@ -24,8 +24,8 @@ public class CaptionAndShadowTests
         Assert.Equal((killSize, cashSize), (kill.FontSize, cash.FontSize));
         h.StepSeconds(0.2f + CaptionAnimation.InSeconds);
         Assert.True(gc.killTxtAnim!.GetBool("killTxt") && gc.fakeCTxtAnim!.GetBool("cashTxt"));
-        Assert.InRange(kill.FontSize, killSize * 1.15f, killSize * CaptionAnimation.Grown + 0.01f);
-        Assert.InRange(cash.FontSize, cashSize * 1.15f, cashSize * CaptionAnimation.Grown + 0.01f);
+        Assert.InRange(kill.FontSize, killSize * 1.1f, killSize * CaptionAnimation.Grown + 0.01f);
+        Assert.InRange(cash.FontSize, cashSize * 1.1f, cashSize * CaptionAnimation.Grown + 0.01f);
         Assert.NotEqual(killColor, kill.Color);
 
         // after a continue, while the game-over panel is still up, they go back 0.6 s on (the

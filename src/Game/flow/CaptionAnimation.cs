@@ -14,7 +14,7 @@ public sealed class CaptionAnimation : Component
     public const float InSeconds = 0.35f;
     public const float OutSeconds = 0.25f;
     public const float BeatSeconds = 0.8f;
-    public const float Grown = 1.3f;
+    public const float Grown = 1.2f;
     public static readonly Rgba Gold = new(1f, 0.82f, 0.2f);
 
     public Animator? anim;
