@@ -30,11 +30,6 @@ public sealed class WindowHost
     /// <summary>Raised after each frame is drawn (screen captures read it then).</summary>
     public event Action? FrameDrawn;
 
-    /// <summary>Without a display the native window code crashes the process, so look first.</summary>
-    public static bool HasDisplay() =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-
     /// <summary>The frame drawn last as PNG bytes (opaque), or null before the first frame.</summary>
     public byte[]? ReadFramePng()
     {
