@@ -86,7 +86,8 @@ public sealed class WindowHost
     public int Run(World world, int? frames, string? screenshot, bool verbose)
     {
         _world = world;
-        Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        // the window library's own lines belong to --verbose; what matters of them the game says itself
+        Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.None);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Engine.Screen.Width, Engine.Screen.Height, WindowTitle);
         if (!Raylib.IsWindowReady())
@@ -104,7 +105,7 @@ public sealed class WindowHost
         Raylib.SetTextureFilter(_frame.Texture, TextureFilter.Bilinear);
         var fonts = new FontBook(FontChain.FromSystem());
         _renderer = new SceneRenderer(fonts);
-        var audio = StreamAudio.Open();
+        var audio = StreamAudio.Open(verbose);
         var ok = true;
         try
         {
