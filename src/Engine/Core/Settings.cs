@@ -277,12 +277,18 @@ public sealed class Settings
         if (!_dirty || _writer is null) return;
         // a failed save also waits for the next second before it tries again
         _lastSave = _now;
+        _dirty = false;
+        SaveCount++;
+        _writer.Submit(State());
+    }
+
+    /// <summary>A copy of the store's state for the writer, which may look at it on its own thread.</summary>
+    private Entry[] State()
+    {
         var state = new Entry[_values.Count];
         var n = 0;
         foreach (var (k, v) in _values) state[n++] = new Entry(k, v.Kind, v.I, v.F, v.S);
-        _dirty = false;
-        SaveCount++;
-        _writer.Submit(state);
+        return state;
     }
 
     /// <summary>Reports the writes done since the last look. A failure is said once, with where and
@@ -311,13 +317,7 @@ public sealed class Settings
     }
 
     /// <summary>The text the store would write now (for tests and diagnostics).</summary>
-    public string ToText()
-    {
-        var state = new Entry[_values.Count];
-        var n = 0;
-        foreach (var (k, v) in _values) state[n++] = new Entry(k, v.Kind, v.I, v.F, v.S);
-        return Encoding.UTF8.GetString(Serialize(state));
-    }
+    public string ToText() => Encoding.UTF8.GetString(Serialize(State()));
 
     internal static byte[] Serialize(Entry[] state)
     {
