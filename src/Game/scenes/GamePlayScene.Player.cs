@@ -35,8 +35,8 @@ public static partial class GamePlayScene
         player.Transform.Position = Layout.PlayerStart with { Z = 1 };
         player.AddComponent<SpriteRenderer>(s => { s.Look = PlayerLook; s.SortingOrder = 5; });
         // the shadow at the guard's feet, under the guard; the pause hides it with the guard
-        Engine.Build.Sprite(w, "PlayerShadow", new Look(Shape.Ellipse, new Vector2(0.85f, 0.2f), new Rgba(0f, 0f, 0f, 0.35f)),
-            new Vector3(0, -0.62f, 0), player, sortingOrder: 4);
+        Engine.Build.Sprite(w, "PlayerShadow", new Look(Shape.Ellipse, new Vector2(1f, 0.22f), new Rgba(0f, 0f, 0f, 0.45f)),
+            new Vector3(0, -0.64f, 0), player, sortingOrder: 4);
         var bcol = Engine.Build.Box(player, new Vector2(0.9f, 1.2f));
         var pc = player.AddComponent<PlayerController>(c => c.cube = bcol);
         // after the controller, so a pose event's shot leaves in the controller's next frame step
