@@ -16,6 +16,7 @@ public class CaptionAndShadowTests
         var kill = h.World.FindEvenHidden("NuEnemiesKilled")!.GetComponent<UiText>()!;
         var cash = h.World.FindEvenHidden("NoKillsText")!.GetComponent<UiText>()!;
         var (killSize, cashSize, killColor) = (kill.FontSize, cash.FontSize, kill.Color);
+        var killBox = kill.Object.GetComponent<UiRect>()!.ScreenRect;
         Assert.Same(kill.Object.GetComponent<Animator>(), gc.killTxtAnim);
         Assert.Same(cash.Object.GetComponent<Animator>(), gc.fakeCTxtAnim);
 
@@ -27,6 +28,10 @@ public class CaptionAndShadowTests
         Assert.InRange(kill.FontSize, killSize * 1.1f, killSize * CaptionAnimation.Grown + 0.01f);
         Assert.InRange(cash.FontSize, cashSize * 1.1f, cashSize * CaptionAnimation.Grown + 0.01f);
         Assert.NotEqual(killColor, kill.Color);
+        // the kill caption is written from the left: it grows to the right, its left edge stays
+        var grown = kill.Object.GetComponent<UiRect>()!.ScreenRect;
+        Assert.Equal(killBox.Min.X, grown.Min.X, 3);
+        Assert.True(grown.Size.X > killBox.Size.X);
 
         // after a continue, while the game-over panel is still up, they go back 0.6 s on (the
         // continue itself takes the panel down at once: it is put up again to see the way back)
@@ -35,7 +40,7 @@ public class CaptionAndShadowTests
         h.StepSeconds(1f + 0.6f + CaptionAnimation.OutSeconds + 0.1f);
         Assert.False(gc.killTxtAnim.GetBool("killTxt"));
         Assert.Equal((killSize, cashSize, killColor), (kill.FontSize, cash.FontSize, kill.Color));
-        Assert.Equal(1f, kill.Transform.LocalScale.X);
+        Assert.Equal(killBox, kill.Object.GetComponent<UiRect>()!.ScreenRect);
     }
 
     [Fact]

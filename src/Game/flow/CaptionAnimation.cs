@@ -21,6 +21,8 @@ public sealed class CaptionAnimation : Component
     public UiText? caption;
     private float _size;
     private Rgba _color;
+    private UiRect? _rect;
+    private System.Numerics.Vector2 _boxSize, _boxAt;
     private float _scale = 1f;
     private bool _resting = true;
 
@@ -61,6 +63,8 @@ public sealed class CaptionAnimation : Component
             // what the caption is at rest, taken when it starts to move
             _size = caption.FontSize;
             _color = caption.Color;
+            _rect = caption.Object.GetComponent<UiRect>();
+            if (_rect != null) (_boxSize, _boxAt) = (_rect.Size, _rect.Position);
             _resting = false;
         }
         Apply(grow);
@@ -72,6 +76,24 @@ public sealed class CaptionAnimation : Component
         caption!.FontSize = _size * _scale;
         caption.Color = new Rgba(MathF2.Lerp(_color.R, Gold.R, grow), MathF2.Lerp(_color.G, Gold.G, grow),
             MathF2.Lerp(_color.B, Gold.B, grow), _color.A);
-        caption.Transform.LocalScale = new System.Numerics.Vector3(_scale, _scale, 1f);
+        if (_rect is null) return;
+        // the box grows with the text from the edge the text keeps to, so a caption written from the
+        // left stays where it starts
+        var grown = _boxSize * _scale;
+        var d = (grown - _boxSize) * 0.5f;
+        var (x, y) = caption.Align switch
+        {
+            TextAlign.TopLeft => (d.X, d.Y),
+            TextAlign.Top => (0f, d.Y),
+            TextAlign.TopRight => (-d.X, d.Y),
+            TextAlign.Left => (d.X, 0f),
+            TextAlign.Right => (-d.X, 0f),
+            TextAlign.BottomLeft => (d.X, -d.Y),
+            TextAlign.Bottom => (0f, -d.Y),
+            TextAlign.BottomRight => (-d.X, -d.Y),
+            _ => (0f, 0f),
+        };
+        _rect.Size = grown;
+        _rect.Position = _boxAt + new System.Numerics.Vector2(x, y);
     }
 }
