@@ -106,6 +106,44 @@ public class ShootingThiefTests
         Assert.True(Enemy1Controller.hascollidedBank);
     }
 
+    [Fact]
+    public void Its_sources_take_the_kinds_volumes_and_all_go_quiet_while_sound_effects_are_muted()
+    {
+        using var bench = PlayScene.ForThieves();
+        var t = Shooter(bench);
+        bench.Step(2);
+        var sources = new[] { t.audioClip, t.audioClip2, t.audioClip3, t.audioClip4, t.audioClip5, t.audioClip6,
+            t.audioClip7, t.audioClip8, t.audioClip9, t.audioClip10, t.audioClip11 };
+        Assert.Equal(ThiefKind.Shooting.Volumes, sources.Select(a => a!.Volume));
+        t.audioMan!.SFXmute = true;
+        bench.Step();
+        Assert.All(sources, a => Assert.Equal(0f, a!.Volume));
+        t.audioMan.SFXmute = false;
+        bench.Step();
+        Assert.Equal(ThiefKind.Shooting.Volumes, sources.Select(a => a!.Volume));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Its_bonuses_by_mode(bool challenge)
+    {
+        using var bench = PlayScene.ForThieves(challenge);
+        var seen = new HashSet<int>();
+        var t = Shooter(bench);
+        bench.Step();
+        for (var i = 0; i < 60; i++)
+        {
+            seen.Add(t.randomValue2);
+            if (challenge) Assert.Equal(0, t.randomValue3);
+            else Assert.InRange(t.randomValue3, 1, 10);
+            bench.Step();
+        }
+        // in Challenge the bonus is drawn again, 1 or 2, every frame; in Normal it stays as drawn
+        if (challenge) Assert.Equal(new[] { 1, 2 }, seen.Order());
+        else Assert.InRange(Assert.Single(seen), 1, 10);
+    }
+
     // ---- the retreat and the removal ------------------------------------------------------------
 
     [Fact]
