@@ -332,6 +332,22 @@ public class ShootingThiefTests
         Assert.True(t.Object.IsAlive());
     }
 
+    [Fact]
+    public void A_metal_crate_hold_begun_on_the_way_out_outlasts_the_retreats_removal()
+    {
+        using var bench = PlayScene.ForThieves();
+        var t = Carrier(bench);
+        var contact = bench.Now;
+        bench.Seconds(2f);
+        bench.Touch(t, "objects2", size: 0.4f);
+        bench.Step();
+        Assert.True(t.objectDown2);
+        Assert.Equal(15f, t.Deathdelay);
+        // the removal timers of the retreat's first frames still run: gone 4 s after the theft
+        Assert.NotNull(bench.SecondsUntilGone(t, 3f));
+        Assert.Equal(4f, bench.Now - contact, 1);
+    }
+
     // ---- sight and fire -------------------------------------------------------------------------
 
     [Fact]
