@@ -101,18 +101,13 @@ public partial class ShopManager : Component
         checkLang = World.FindEvenHidden(Names.CurrentLanguageText)?.GetComponent<UiText>();
 
         int ReadCount(string key, int current) => s.HasKey(key) ? StoredCount(s.GetInt(key)) : current;
-        instantiateditemscount1 = ReadCount(CountKeys[0], instantiateditemscount1);
-        instantiateditemscount2 = ReadCount(CountKeys[1], instantiateditemscount2);
-        instantiateditemscount3 = ReadCount(CountKeys[2], instantiateditemscount3);
-        instantiateditemscount4 = ReadCount(CountKeys[3], instantiateditemscount4);
-        instantiateditemscount5 = ReadCount(CountKeys[4], instantiateditemscount5);
-        instantiateditemscount6 = ReadCount(CountKeys[5], instantiateditemscount6);
-        Wallet1 = ReadCount(WalletKeys[0], Wallet1);
-        Wallet2 = ReadCount(WalletKeys[1], Wallet2);
-        Wallet3 = ReadCount(WalletKeys[2], Wallet3);
-        Wallet4 = ReadCount(WalletKeys[3], Wallet4);
-        Wallet5 = ReadCount(WalletKeys[4], Wallet5);
-        Wallet6 = ReadCount(WalletKeys[5], Wallet6);
+        Row<int> Counts(string[] keys, Row<int> current) => Row<int>.Read(keys, current, (_, k, c) => ReadCount(k, c));
+        Row<bool> Flags(string[] keys) => Row<bool>.Read(keys, default, (_, k, _) => s.GetInt(k) != 0);
+
+        (instantiateditemscount1, instantiateditemscount2, instantiateditemscount3, instantiateditemscount4, instantiateditemscount5,
+            instantiateditemscount6) = Counts(CountKeys, new(instantiateditemscount1, instantiateditemscount2, instantiateditemscount3,
+            instantiateditemscount4, instantiateditemscount5, instantiateditemscount6));
+        (Wallet1, Wallet2, Wallet3, Wallet4, Wallet5, Wallet6) = Counts(WalletKeys, new(Wallet1, Wallet2, Wallet3, Wallet4, Wallet5, Wallet6));
 
         beenPressed = beenPressed2 = sliverHorseShoe1 = goldenHorseShoe2 = false;
         sliverHorseShoe1 = s.GetInt(KeySilverHorseShoe) != 0;
@@ -121,35 +116,28 @@ public partial class ShopManager : Component
         safeKeys = ReadCount(KeySafeKeys, safeKeys);
         IC1 = s.GetInt(KeyItemChance) != 0;
         IC2 = s.GetInt(KeyItemChance2) != 0;
-        amount1Bought = s.GetInt(BoughtKeys[0]) != 0;
-        amount2Bought = s.GetInt(BoughtKeys[1]) != 0;
-        amount3Bought = s.GetInt(BoughtKeys[2]) != 0;
-        amount4Bought = s.GetInt(BoughtKeys[3]) != 0;
-        amount5Bought = s.GetInt(BoughtKeys[4]) != 0;
-        amount6Bought = s.GetInt(BoughtKeys[5]) != 0;
-        shoot1 = s.GetInt(GunKeys[0]) != 0;
-        shoot2 = s.GetInt(GunKeys[1]) != 0;
-        shoot3 = s.GetInt(GunKeys[2]) != 0;
-        shoot4 = s.GetInt(GunKeys[3]) != 0;
-        shoot5 = s.GetInt(GunKeys[4]) != 0;
-        shoot6 = s.GetInt(GunKeys[5]) != 0;
+        (amount1Bought, amount2Bought, amount3Bought, amount4Bought, amount5Bought, amount6Bought) = Flags(BoughtKeys);
+        (shoot1, shoot2, shoot3, shoot4, shoot5, shoot6) = Flags(GunKeys);
 
         sceneName = World.Scenes.ActiveName;
 
-        equipButton1 = ReadCount(SkinKeys[0], equipButton1);
-        equipButton2 = ReadCount(SkinKeys[1], equipButton2);
-        equipButton3 = ReadCount(SkinKeys[2], equipButton3);
-        equipButton4 = ReadCount(SkinKeys[3], equipButton4);
-        equipButton5 = ReadCount(SkinKeys[4], equipButton5);
-        equipButton6 = ReadCount(SkinKeys[5], equipButton6);
+        (equipButton1, equipButton2, equipButton3, equipButton4, equipButton5, equipButton6) =
+            Counts(SkinKeys, new(equipButton1, equipButton2, equipButton3, equipButton4, equipButton5, equipButton6));
 
-        int Bought(bool bought, string key, int current) => bought && s.HasKey(key) ? Math.Clamp(s.GetInt(key), 0, 1) : current;
-        amount1 = Bought(amount1Bought, AmountKeys[0], amount1);
-        amount2 = Bought(amount2Bought, AmountKeys[1], amount2);
-        amount3 = Bought(amount3Bought, AmountKeys[2], amount3);
-        amount4 = Bought(amount4Bought, AmountKeys[3], amount4);
-        amount5 = Bought(amount5Bought, AmountKeys[4], amount5);
-        amount6 = Bought(amount6Bought, AmountKeys[5], amount6);
+        var bought = new Row<bool>(amount1Bought, amount2Bought, amount3Bought, amount4Bought, amount5Bought, amount6Bought);
+        (amount1, amount2, amount3, amount4, amount5, amount6) = Row<int>.Read(AmountKeys, new(amount1, amount2, amount3, amount4, amount5, amount6),
+            (i, k, current) => bought[i] && s.HasKey(k) ? Math.Clamp(s.GetInt(k), 0, 1) : current);
+    }
+
+    /// <summary>Six values in item order, one per stored key of a row.</summary>
+    readonly record struct Row<T>(T V1, T V2, T V3, T V4, T V5, T V6)
+    {
+        public T this[int i] => i switch { 0 => V1, 1 => V2, 2 => V3, 3 => V4, 4 => V5, _ => V6 };
+
+        /// <summary>Each value read from its key (by its index, key and current value).</summary>
+        public static Row<T> Read(string[] keys, Row<T> current, Func<int, string, T, T> read) =>
+            new(read(0, keys[0], current.V1), read(1, keys[1], current.V2), read(2, keys[2], current.V3),
+                read(3, keys[3], current.V4), read(4, keys[4], current.V5), read(5, keys[5], current.V6));
     }
 
     // ==== before the first frame =========================================================================
