@@ -201,12 +201,12 @@ public sealed class ArtBook : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
-        Finish(TimeSpan.FromSeconds(2));
         foreach (var e in _entries.Values)
         {
             foreach (var t in e.Textures.Values) Raylib.UnloadTexture(t);
             e.Textures.Clear();
-            e.Picture?.Dispose();
+            // a worker may still draw a picture; the collector takes those
+            if (Pending == 0) e.Picture?.Dispose();
         }
     }
 }
