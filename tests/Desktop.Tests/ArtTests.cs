@@ -103,6 +103,11 @@ public class ArtTests
             Assert.Single(log.Lines, l => l.Text.Contains("\"odd/missing\"", StringComparison.Ordinal));
             Assert.Single(log.Lines, l => l.Text.Contains("\"odd/broken\"", StringComparison.Ordinal));
             Assert.Equal(0, art.Loaded);
+            // while a good file is being rasterised the shape stands in, without its label
+            Assert.False(art.Coming("odd/missing") || art.Coming("odd/broken"));
+            File.WriteAllText(Path.Combine(dir.FullName, "odd", "good.svg"), "<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 10 10'><rect width='10' height='10'/></svg>");
+            Assert.False(art.TryGet("odd/good", new Vector2(40, 40), out _));
+            Assert.True(art.Coming("odd/good"));
         }
         finally { dir.Delete(true); }
     }

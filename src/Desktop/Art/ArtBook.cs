@@ -98,6 +98,10 @@ public sealed class ArtBook : IDisposable
         return best < float.MaxValue;
     }
 
+    /// <summary>The art has a file that is read or being read (false for a missing or broken one, and
+    /// before it was first asked for): its shape stands in without its label meanwhile.</summary>
+    public bool Coming(string key) => _entries.TryGetValue(key, out var e) && !e.Missing;
+
     /// <summary>Uploads the finished rasterisations (on the frame thread, which owns the GL context).</summary>
     public void Pump()
     {

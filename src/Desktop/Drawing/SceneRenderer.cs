@@ -99,7 +99,8 @@ public sealed class SceneRenderer
         Shapes.Draw(look.Shape, center, size, degrees, flip, fill.ToColor(), outline?.ToColor(),
             look.OutlineWidth * ppu * MathF.Abs(scale.Y));
 
-        if (!string.IsNullOrEmpty(look.Label))
+        // a figure whose art is on its way shows its shape without the label meanwhile
+        if (!string.IsNullOrEmpty(look.Label) && !(sr.Art is { } coming && Art?.Coming(coming) == true))
         {
             SpriteLabels.Add(look.Label);
             var labelColor = (look.LabelColor ?? Colors.Contrast(look.Fill)).Tint(sr.Tint with { R = 1, G = 1, B = 1 });
