@@ -41,11 +41,6 @@ public sealed class WindowHost
     /// <summary>The renderer, once the window is open.</summary>
     public SceneRenderer? Renderer => _renderer;
 
-    /// <summary>Without a display the native window code crashes the process, so look first.</summary>
-    public static bool HasDisplay() =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-
     /// <summary>The frame drawn last as PNG bytes (opaque), or null before the first frame.</summary>
     public byte[]? ReadFramePng()
     {
@@ -102,7 +97,8 @@ public sealed class WindowHost
     public int Run(World world, int? frames, string? screenshot, bool verbose)
     {
         _world = world;
-        Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        // the window library's own lines belong to --verbose; what matters of them the game says itself
+        Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.None);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Engine.Screen.Width, Engine.Screen.Height, WindowTitle);
         if (!Raylib.IsWindowReady())
@@ -120,7 +116,7 @@ public sealed class WindowHost
         var fonts = new FontBook(FontChain.FromSystem());
         var art = ArtFolder is null ? null : new ArtBook(ArtFolder, ArtCache);
         _renderer = new SceneRenderer(fonts) { Art = art };
-        var audio = StreamAudio.Open();
+        var audio = StreamAudio.Open(verbose);
         var ok = true;
         try
         {

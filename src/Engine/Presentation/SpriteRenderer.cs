@@ -26,7 +26,7 @@ public sealed class SpriteRenderer : Component
     /// <summary>An optional drawing effect (texture offsets, named floats).</summary>
     public Material? Material { get; set; }
     public int SortingOrder { get; set; }
-    /// <summary>Seen by the main camera at the end of the last frame.</summary>
+    /// <summary>Its bounds were in a camera's view at the end of the last frame (switched on or off).</summary>
     public bool IsVisible { get; internal set; }
     internal bool WasVisible;
 

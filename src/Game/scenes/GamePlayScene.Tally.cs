@@ -37,6 +37,17 @@ public static partial class GamePlayScene
             new Rgba(0.6f, 0.8f, 1f), 18);
 
         ScoreTableView.Build(w, field.Object, submit.Object);
+
+        // the kill and currency captions grow and glow in the game over ("killTxt", "cashTxt")
+        Captioned(w.FindEvenHidden("NuEnemiesKilled"), "killTxt");
+        Captioned(w.FindEvenHidden("NoKillsText"), "cashTxt");
+    }
+
+    private static void Captioned(SceneObject? caption, string parameter)
+    {
+        if (caption?.GetComponent<UiText>() is not { } text) return;
+        var anim = caption.AddComponent<Animator>(a => a.Controller = CaptionAnimation.Controller(parameter));
+        caption.AddComponent<CaptionAnimation>(c => { c.anim = anim; c.caption = text; });
     }
 
     static partial void WireTally(World w)
@@ -49,6 +60,8 @@ public static partial class GamePlayScene
         gc.HSText ??= w.FindEvenHidden("HSText");
         gc.highCoinText ??= w.FindEvenHidden("highCoinText")!.GetComponent<UiText>();
         gc.highScorePar ??= w.FindEvenHidden("HighScorepuffs")!.GetComponent<ParticleEmitter>();
+        gc.killTxtAnim ??= w.FindEvenHidden("NuEnemiesKilled")?.GetComponent<Animator>();
+        gc.fakeCTxtAnim ??= w.FindEvenHidden("NoKillsText")?.GetComponent<Animator>();
         gc.namePlayerLeader = field;
         gc.leaderBText ??= w.FindEvenHidden("LeaderPrompt")!.GetComponent<UiText>();
         submit.AddListener(gc.InitialsEnteredLeaderBoard);
