@@ -41,6 +41,7 @@ public sealed class ArtBook : IDisposable
     {
         _folder = folder;
         _cache = cacheFolder;
+        Task.Run(SvgArt.Warm);
     }
 
     /// <summary>The art beside the program.</summary>

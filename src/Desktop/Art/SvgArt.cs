@@ -34,6 +34,15 @@ public static class SvgArt
         }
     }
 
+    /// <summary>Loads the rasteriser's native library and runs the reader once (about 0.2 s the first
+    /// time), so the first art that is not in the cache does not wait for them.</summary>
+    public static void Warm()
+    {
+        using var svg = new SKSvg();
+        var picture = svg.FromSvg("<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 4 4'><rect width='4' height='4'/></svg>");
+        if (picture != null) Rasterise(picture, 4, 4);
+    }
+
     /// <summary>Draws the picture stretched over <paramref name="width"/> x <paramref name="height"/>
     /// pixels: RGBA bytes, straight (not premultiplied) alpha, top row first.</summary>
     public static byte[] Rasterise(SKPicture picture, int width, int height)
