@@ -15,15 +15,15 @@ public static partial class ThiefKit
     public const float SightLength = 14.5f;
 
     private static readonly Rgba ThiefThreeFill = Rgba.Hex("#1f8a70");
-    private static readonly Rgba Gunmetal = Rgba.Hex("#b0bec5");
+    /// <summary>The folder of the shooting thief's drawn art: the thief's poses in its own colours.</summary>
+    public const string ShootingArt = "thief3";
 
-    public static readonly Look ShootingLook = ThiefLook(ThiefThreeFill, "T3");
-    public static readonly Look ShootingStealLook = ThiefLook(ThiefThreeFill, "T3 $", Loot);
-    public static readonly Look ShootingCarryLook = ThiefLook(Rgba.Hex("#166351"), "T3$", Loot);
+    public static readonly Look ShootingLook = ThiefLook(ThiefThreeFill, "T3", null, ShootingArt + "/walk-1");
+    public static readonly Look ShootingStealLook = ThiefLook(ThiefThreeFill, "T3 $", Loot, ShootingArt + "/steal-1");
+    public static readonly Look ShootingCarryLook = ThiefLook(Rgba.Hex("#166351"), "T3$", Loot, ShootingArt + "/run-1");
 
-    public static readonly Look GunLook = new(Shape.Rect, new Vector2(0.2f, 0.6f), Gunmetal, Rgba.Black, 0.04f);
-    public static readonly Look GunGripLook = new(Shape.Rect, new Vector2(0.24f, 0.16f), Rgba.Hex("#8d6e63"), Rgba.Black, 0.04f);
-    public static readonly Look BulletLook = new(Shape.Circle, new Vector2(0.24f, 0.24f), Rgba.Hex("#263238"), Rgba.Hex("#ff7043"), 0.05f);
+    public static readonly Look GunLook = new(Shape.Rect, new Vector2(0.24f, 0.6f), Rgba.Hex("#9aa3ad"), Rgba.Hex("#1f1a2e"), 0.04f, Art: ShootingArt + "/gun");
+    public static readonly Look BulletLook = new(Shape.Circle, new Vector2(0.24f, 0.24f), Orange, Rgba.Hex("#1f1a2e"), 0.04f, Art: "shot/enemy-bullet");
 
     /// <summary>The shooting thief's bullet: a small round kinematic trigger tagged "EnemyBullet".</summary>
     public static readonly Template EnemiesBullet = new(BulletScript.BulletName, o =>
@@ -41,11 +41,10 @@ public static partial class ThiefKit
     private static void BuildShootingThief(SceneObject root)
     {
         var w = root.World;
-        var b = ThiefBody(root, ThiefKind.Shooting.Tag, ShootingLook, ShootingStealLook, ShootingCarryLook);
+        var b = ThiefBody(root, ThiefKind.Shooting.Tag, ShootingLook, ShootingStealLook, ShootingCarryLook, ShootingArt);
 
-        var gun = w.CreateChild(root, "Gun", new Vector3(ThiefWidth / 2f + 0.1f, 0.1f, 0), active: false);
-        w.CreateChild(gun, "Barrel", new Vector3(0, 0.15f, 0)).AddComponent<SpriteRenderer>(s => { s.Look = GunLook; s.SortingOrder = 4; });
-        w.CreateChild(gun, "Grip", new Vector3(-0.08f, -0.12f, 0)).AddComponent<SpriteRenderer>(s => { s.Look = GunGripLook; s.SortingOrder = 4; });
+        var gun = w.CreateChild(root, "Gun", new Vector3(ThiefWidth / 2f + 0.08f, 0.15f, 0), active: false);
+        gun.AddComponent<SpriteRenderer>(s => { s.Look = GunLook; s.SortingOrder = 4; });
         root.AddComponent<FormParts>(c => { c.anim = b.Anim; c.rend = b.Sprite; c.parts = gun; c.chickenForm = false; });
 
         var sightStart = w.CreateChild(root, "SightStart", new Vector3(0, ThiefHeight / 2f, 0));
