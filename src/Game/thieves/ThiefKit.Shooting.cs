@@ -22,7 +22,7 @@ public static partial class ThiefKit
     public static readonly Look ShootingStealLook = ThiefLook(ThiefThreeFill, "T3 $", Loot, ShootingArt + "/steal-1");
     public static readonly Look ShootingCarryLook = ThiefLook(Rgba.Hex("#166351"), "T3$", Loot, ShootingArt + "/run-1");
 
-    public static readonly Look GunLook = new(Shape.Rect, new Vector2(0.24f, 0.6f), Rgba.Hex("#9aa3ad"), Rgba.Hex("#1f1a2e"), 0.04f, Art: ShootingArt + "/gun");
+    public static readonly Look GunLook = new(Shape.Rect, new Vector2(0.24f, 0.6f), Rgba.Hex("#6d7680"), Rgba.Hex("#1f1a2e"), 0.04f, Art: ShootingArt + "/gun");
     public static readonly Look BulletLook = new(Shape.Circle, new Vector2(0.24f, 0.24f), Orange, Rgba.Hex("#1f1a2e"), 0.04f, Art: "shot/enemy-bullet");
 
     /// <summary>The shooting thief's bullet: a small round kinematic trigger tagged "EnemyBullet".</summary>
@@ -43,7 +43,8 @@ public static partial class ThiefKit
         var w = root.World;
         var b = ThiefBody(root, ThiefKind.Shooting.Tag, ShootingLook, ShootingStealLook, ShootingCarryLook, ShootingArt);
 
-        var gun = w.CreateChild(root, "Gun", new Vector3(ThiefWidth / 2f + 0.08f, 0.15f, 0), active: false);
+        // its grip in the thief's right hand
+        var gun = w.CreateChild(root, "Gun", new Vector3(0.31f, 0f, 0), active: false);
         gun.AddComponent<SpriteRenderer>(s => { s.Look = GunLook; s.SortingOrder = 4; });
         root.AddComponent<FormParts>(c => { c.anim = b.Anim; c.rend = b.Sprite; c.parts = gun; c.chickenForm = false; });
 
