@@ -230,15 +230,19 @@ public class RunFlowTests
     [Fact]
     public void The_45_second_drop_comes_only_while_an_item_lies_on_the_floor()
     {
-        using var h = PlayScene();
-        var slot = h.World.FindEvenHidden("Aera Floor")!.GetComponent<SlotController>()!;
+        using var h = PlayScene(store: s => s.SetInt("intItem1", 1));
         Play(h);
         h.World.FindEvenHidden("WaveSpawner")!.SetActive(false); // no thieves: they would empty the bank first
         h.StepSeconds(46f);
         Assert.Null(h.World.Find("rivoTrox(Clone)"));
         Assert.True(h.Log.Contains("Not spawning in Coletrox"));
 
-        slot.itemPlaced = true;    // the next call is due 45 s after the scene's first frame, at 90 s
+        // a crate comes to lie on the floor; the next call is due 45 s after the scene's first frame, at 90 s
+        var crate = h.World.FindEvenHidden("Item1 (1)(Clone)")!;
+        crate.Transform.SetParent(null);
+        crate.Transform.Position = new System.Numerics.Vector3(0, 0, 1);
+        h.Step(2);
+        Assert.True(h.World.FindEvenHidden("Aera Floor")!.GetComponent<SlotController>()!.itemPlaced);
         h.StepSeconds(43.5f);
         Assert.Null(h.World.Find("rivoTrox(Clone)"));
         h.StepSeconds(1f);
