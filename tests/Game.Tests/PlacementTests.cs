@@ -114,10 +114,13 @@ public class PlacementTests
         Assert.Equal(owned, b.Stock.GetSaved(3));
         Assert.Equal(owned, b.Stock.GetItemInt(6));
 
-        // a replay makes them again from the owned counts, once
+        // a replay makes them again from the owned counts, once; F3 gives one more of each from the next load
+        b.Host.PressKey(Key.F3);
+        Assert.Equal(owned, b.Copies(1).Count);
         b.Scene.Load(0);
         b.Scene.Seconds(0.5f);
-        Assert.Equal(owned, b.Copies(1).Count);
+        Assert.Equal(owned + 1, b.Copies(1).Count);
+        Assert.Equal(owned + 1, b.Copies(6).Count);
     }
 
     [Fact]
