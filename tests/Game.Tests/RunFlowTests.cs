@@ -1,3 +1,4 @@
+using System.Numerics;
 using BankGuard.Engine;
 using BankGuard.Game;
 
@@ -239,6 +240,15 @@ public class RunFlowTests
         Assert.True(h.Log.Contains("Not spawning in Coletrox"));
 
         slot.itemPlaced = true;    // the next call is due 45 s after the scene's first frame, at 90 s
+        // an item in reach of every spot, right under it: the walker stays and stands still
+        GamePlayScene.RegisterTrapLayers(h.World);
+        foreach (var k in Enumerable.Range(1, 4))
+        {
+            var item = h.World.CreateObject("Item " + k);
+            item.Layer = GamePlayScene.CollideItemsLayerNumber;
+            item.Transform.Position = h.World.Find("spawnArea" + k)!.Transform.Position;
+            Build.Box(item, new Vector2(0.5f, 0.5f));
+        }
         h.StepSeconds(43.5f);
         Assert.Null(h.World.Find("rivoTrox(Clone)"));
         h.StepSeconds(1f);

@@ -542,6 +542,14 @@ public sealed class Physics2D
     public List<Collider2D> OverlapCircleAll(Vector2 center, float radius, int layerMask = Layers.All)
     {
         var result = new List<Collider2D>();
+        OverlapCircleAll(center, radius, result, layerMask);
+        return result;
+    }
+
+    /// <summary>The same into a list of the caller's (cleared first), so a query each frame allocates nothing.</summary>
+    public int OverlapCircleAll(Vector2 center, float radius, List<Collider2D> result, int layerMask = Layers.All)
+    {
+        result.Clear();
         foreach (var c in _colliders)
         {
             if (!InQuery(c, layerMask)) continue;
@@ -553,7 +561,7 @@ public sealed class Physics2D
             };
             if (hit) result.Add(c);
         }
-        return result;
+        return result.Count;
     }
 
     public Collider2D? OverlapCircle(Vector2 center, float radius, int layerMask = Layers.All)
