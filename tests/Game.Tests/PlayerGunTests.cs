@@ -9,7 +9,7 @@ public class PlayerGunTests
     private static readonly string[] ShotTags = ["playerBullet", "HayHayGun", "ChickenGun", "FlowerPowerGun", "GoldenGun", "MegaGun"];
 
     /// <summary>Steps frame by frame and notes every shot of the player's guns that appears, with its time.</summary>
-    private static List<(SceneObject Shot, float At)> Watch(PlayerRun run, float seconds)
+    private static List<(SceneObject Shot, float At)> Watch(PlayScene run, float seconds)
     {
         var seen = new List<(SceneObject, float)>();
         var ids = new HashSet<long>();
@@ -35,7 +35,7 @@ public class PlayerGunTests
     [InlineData(Guns.Mega, "MegaBazookaGun", "MegaGun", GamePlayScene.MegaEventTime)]
     public void Each_gun_releases_one_shot_of_its_own_after_its_delay(int gun, string name, string tag, float delay)
     {
-        using var run = PlayerRun.Open();
+        using var run = PlayScene.ForPlayer();
         run.Equip(gun);
         run.Pc.randomOriginal = 2; // the Original gun's draw of the last frame: Paper
         var pressedAt = run.W.Time.Now;
@@ -56,7 +56,7 @@ public class PlayerGunTests
     [Fact]
     public void The_rate_limit_counts_from_each_accepted_press()
     {
-        using var run = PlayerRun.Open();
+        using var run = PlayScene.ForPlayer();
         run.Equip(Guns.Original);
         var count = 0;
         void Press()
@@ -82,7 +82,7 @@ public class PlayerGunTests
     [InlineData(3, "Scissors")]
     public void The_Original_gun_throws_by_its_draw(int draw, string name)
     {
-        using var run = PlayerRun.Open();
+        using var run = PlayScene.ForPlayer();
         run.Equip(Guns.Original);
         run.Pc.randomOriginal = draw;
         run.Pc.Fire();
@@ -94,7 +94,7 @@ public class PlayerGunTests
     [Fact]
     public void With_the_clone_out_every_release_has_a_twin_at_the_clone_muzzle()
     {
-        using var run = PlayerRun.Open();
+        using var run = PlayScene.ForPlayer();
         run.Equip(Guns.HayHayHay);
         var clone = run.W.CreateObject("PlayerClone");
         clone.Transform.Position = new Vector3(2.2f, Layout.PlayerY, 0);
@@ -114,7 +114,7 @@ public class PlayerGunTests
     [Fact]
     public void A_pose_without_its_event_releases_nothing()
     {
-        using var run = PlayerRun.Open();
+        using var run = PlayScene.ForPlayer();
         run.Equip(Guns.Midas);
         run.Pc.WalkAnim!.Controller = new AnimatorController("Idle").State("Idle", 1f, true);
         run.Pc.Fire();
@@ -124,7 +124,7 @@ public class PlayerGunTests
     [Fact]
     public void The_stored_gun_wins_over_the_Original_flag_left_by_a_scene_start()
     {
-        using var run = PlayerRun.Open();
+        using var run = PlayScene.ForPlayer();
         run.Shop.shoot1 = true;
         run.Shop.shoot4 = true;
         run.Pc.Fire();
@@ -138,7 +138,7 @@ public class PlayerGunTests
     [Fact]
     public void The_Flower_shot_follows_the_gun_equipped_when_its_delay_ends()
     {
-        using var run = PlayerRun.Open();
+        using var run = PlayScene.ForPlayer();
         run.Equip(Guns.FlowerPower);
         run.Pc.Fire();
         Guns.EquipOnly(run.Shop, Guns.HayHayHay);
@@ -149,9 +149,9 @@ public class PlayerGunTests
     [Fact]
     public void A_stomp_credits_the_thieves_that_walk_into_the_hand_during_it()
     {
-        using var run = PlayerRun.Open();
+        using var run = PlayScene.ForPlayer();
         run.Equip(Guns.Original);
-        var inside = run.Thief("Enemy 1", run.HandCentre);
+        var inside = run.StandIn("Enemy 1", run.HandCentre);
         run.Host.Step(2);
         Assert.True(run.Pc.hsScript!.canStomp);
 
@@ -163,7 +163,7 @@ public class PlayerGunTests
         run.Host.Step(2);
         Assert.Equal(before, Counters.Now); // the thief inside at the start: nothing here
 
-        run.Thief("Enemy 2", run.HandCentre + new Vector2(0.3f, 0));
+        run.StandIn("Enemy 2", run.HandCentre + new Vector2(0.3f, 0));
         run.Host.Step(2);
         var gained = Counters.Now.Minus(before);
         Assert.Equal(new Counters(1, 0, 2, 2, 0, 0), gained);
@@ -177,9 +177,9 @@ public class PlayerGunTests
     [Fact]
     public void A_thief_leaving_the_hand_ends_the_stomp_at_once()
     {
-        using var run = PlayerRun.Open();
+        using var run = PlayScene.ForPlayer();
         run.Equip(Guns.Original);
-        var thief = run.Thief("Enemy 3", run.HandCentre);
+        var thief = run.StandIn("Enemy 3", run.HandCentre);
         run.Host.Step(2);
         run.Pc.Fire();
         Assert.True(run.Pc.buttonStompPressed);
@@ -192,9 +192,9 @@ public class PlayerGunTests
     [Fact]
     public void Other_guns_shoot_through_a_thief_in_the_hand()
     {
-        using var run = PlayerRun.Open();
+        using var run = PlayScene.ForPlayer();
         run.Equip(Guns.HayHayHay);
-        run.Thief("Enemy 1", run.HandCentre);
+        run.StandIn("Enemy 1", run.HandCentre);
         run.Host.Step(2);
         Assert.False(run.Pc.hsScript!.canStomp);
         run.Pc.Fire();
