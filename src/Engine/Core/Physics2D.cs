@@ -539,15 +539,12 @@ public sealed class Physics2D
     }
 
     /// <summary>Every live collider touching a circle, in creation order.</summary>
-    public List<Collider2D> OverlapCircleAll(Vector2 center, float radius, int layerMask = Layers.All)
-    {
-        var result = new List<Collider2D>();
-        OverlapCircleAll(center, radius, result, layerMask);
-        return result;
-    }
+    public List<Collider2D> OverlapCircleAll(Vector2 center, float radius, int layerMask = Layers.All) =>
+        OverlapCircleAll(center, radius, new List<Collider2D>(), layerMask);
 
-    /// <summary>The same into a list of the caller's (cleared first), so a query each frame allocates nothing.</summary>
-    public int OverlapCircleAll(Vector2 center, float radius, List<Collider2D> result, int layerMask = Layers.All)
+    /// <summary>Like <see cref="OverlapCircleAll(Vector2, float, int)"/>, filling a list the caller keeps
+    /// (cleared first), for every-frame use; returns that list.</summary>
+    public List<Collider2D> OverlapCircleAll(Vector2 center, float radius, List<Collider2D> result, int layerMask = Layers.All)
     {
         result.Clear();
         foreach (var c in _colliders)
@@ -561,7 +558,7 @@ public sealed class Physics2D
             };
             if (hit) result.Add(c);
         }
-        return result.Count;
+        return result;
     }
 
     public Collider2D? OverlapCircle(Vector2 center, float radius, int layerMask = Layers.All)

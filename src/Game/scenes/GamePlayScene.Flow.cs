@@ -154,23 +154,11 @@ public static partial class GamePlayScene
 
     static void BuildInventory(SceneObject canvas)
     {
-        var inventory = UI.Panel(canvas, "Inventory", TopLeft, P(270, 735), P(520, 70), new Rgba(0.15f, 0.18f, 0.25f, 0.9f));
-        inventory.GetComponent<UiImage>()!.RaycastTarget = false;
-        string[] names = { "CRATE", "METAL", "MAT", "BAG", "DOG", "BARREL" };
-        for (var k = 0; k < 6; k++)
-        {
-            var slot = UI.Panel(inventory, "Slot" + (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), TopLeft,
-                P(43 + k * 87, 35), P(78, 60), new Rgba(0.28f, 0.32f, 0.42f));
-            slot.GetComponent<UiImage>()!.RaycastTarget = false;
-            var icon = UI.Panel(slot, "Item Icon " + (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), P(0.5f, 0.5f),
-                Vector2.Zero, P(70, 52), new Rgba(0.75f, 0.6f, 0.4f));
-            var img = icon.GetComponent<UiImage>()!;
-            img.Glyph = names[k];
-            img.RaycastTarget = false;
-        }
+        // the row's place on the screen; its slots are world objects (GamePlayScene.Traps.cs), drawn under the UI
+        UI.Rect(canvas, "Inventory", TopLeft, P(270, 735), P(520, 70));
 
         var touch = UI.Rect(canvas, "TouchManager", TopLeft, P(270, 480), P(540, 960), active: false);
-        UI.Text(touch, "Hint", "Drag items onto the floor", TopLeft, P(270, 270), P(400, 26), 20, Rgba.White);
+        UI.Text(touch, "Hint", "Drag items onto the floor", TopLeft, P(270, 270), P(400, 26), 20, Rgba.White).RaycastTarget = false;
         UI.Button(touch, "PlacementDone", "DONE", TopLeft, P(270, 812), P(150, 56), ButtonGold, 24, true, Key.Enter);
 
         UI.Cover(canvas, "inventBlockPanel", new Rgba(0, 0, 0, 0.3f), active: false);

@@ -3,48 +3,38 @@ using BankGuard.Engine;
 
 namespace BankGuard.Game;
 
-// The traps' bodies: what a placed copy carries beyond its placement parts. A copy ("Item1 (1)" ..)
-// is built by its item's method, which makes the trap's own child ("wooden box", ...) and calls the
-// body builder here with both. The copy's own collider (its first box, on the layer "collideItems")
-// is the trap's ItemCol; the child carries the trap, its collider with the trap's tag, its looks,
-// sounds, damage number and rebuild button.
+// The traps' bodies: what a placed copy carries beyond its placement parts. Each item's method in
+// GamePlayScene.Traps.cs makes the trap's own object under the copy (with its Bcol) and calls the body
+// builder here, which adds the trap component, its looks, sounds, damage number and rebuild button,
+// and wires them to the copy's own parts: its sprite and animator (the trap's rend and ItemAnim), its
+// box (ItemCol), its shadow, shadow spot and drop sprite.
 //
 // Components are added so the frame steps run in this order: the copy's visibility switch
 // (DisableItem), then the trap, so each trap's own show-and-hide rule has the last word.
 public static partial class GamePlayScene
 {
-    /// <summary>The physics layer of the placed items' colliders (the floor's and the walker's searches).</summary>
-    public const int CollideItemsLayerNumber = 8;
     /// <summary>The layer of the rebuild buttons' colliders, which meets no other layer.</summary>
     public const int RebuildButtonLayerNumber = 12;
     public const string RebuildButtonLayer = "rebuildButton";
 
-    public const float CrateSize = 1f;
-
     // ---- looks ----------------------------------------------------------------------------------
 
-    static readonly Rgba Wood = Rgba.Hex("#b07a3c"), WoodDark = Rgba.Hex("#5d3a1a");
-    static readonly Rgba Steel = Rgba.Hex("#8e9aa6"), SteelDark = Rgba.Hex("#3d4650");
-
-    /// <summary>The crates' four looks: whole, broken (caved in), faded and gone.</summary>
+    /// <summary>A crate's three looks: whole (its item's picture with planks or rivets), broken (caved
+    /// in) and faded; gone is nothing.</summary>
     public sealed record CrateLooks(Look Whole, Look Broken, Look Faded);
 
-    static CrateLooks CrateLooksOf(Rgba fill, Rgba dark, string planks)
+    public static CrateLooks CrateLooksOf(int item)
     {
-        var whole = new Look(Shape.Rect, new Vector2(CrateSize, CrateSize), fill, dark, 0.08f, planks, dark, 0.5f);
-        var broken = whole with { Shape = Shape.Triangle, Size = new Vector2(CrateSize * 1.1f, CrateSize * 0.6f), Label = null };
-        return new CrateLooks(whole, broken, broken with { Fill = fill.WithAlpha(0.45f), Outline = dark.WithAlpha(0.45f) });
+        var look = ItemLook(item);
+        var dark = look.Outline ?? Rgba.Black;
+        var whole = look with { Label = item == 1 ? "#" : "+", LabelColor = dark, LabelSize = look.Size.Y * 0.5f };
+        var broken = look with { Shape = Shape.Triangle, Size = new Vector2(look.Size.X * 1.1f, look.Size.Y * 0.6f), Label = null };
+        return new CrateLooks(whole, broken, broken with { Fill = look.Fill.WithAlpha(0.45f), Outline = dark.WithAlpha(0.45f) });
     }
-
-    public static readonly CrateLooks WoodenCrateLooks = CrateLooksOf(Wood, WoodDark, "#");
-    public static readonly CrateLooks MetalCrateLooks = CrateLooksOf(Steel, SteelDark, "+");
 
     /// <summary>The rebuild button's two faces: a wrench (free) and a wrench on a coin (paid).</summary>
     public static readonly Look FreeRebuildFace = new(Shape.Circle, new Vector2(0.8f, 0.8f), Rgba.Hex("#3fae5a"), Rgba.White, 0.07f, "⚒", Rgba.White, 0.45f);
     public static readonly Look PaidRebuildFace = new(Shape.Coin, new Vector2(0.8f, 0.8f), Rgba.Hex("#f2c230"), Rgba.Hex("#7a5a00"), 0.07f, "⚒", Rgba.Hex("#5a3d00"), 0.45f);
-
-    static readonly Look DropDust = new(Shape.Ellipse, new Vector2(1.4f, 0.35f), Rgba.Hex("#d9c7a3").WithAlpha(0.8f));
-    static readonly Look CrateShadow = new(Shape.Ellipse, new Vector2(1.1f, 0.3f), Rgba.Black.WithAlpha(0.3f));
 
     // ---- sounds ---------------------------------------------------------------------------------
 
@@ -56,23 +46,24 @@ public static partial class GamePlayScene
 
     // ---- the crates -----------------------------------------------------------------------------
 
-    /// <summary>The wooden crate on a copy of item 1: <paramref name="box"/> is the copy's "wooden box".</summary>
+    /// <summary>The wooden crate on a copy of item 1; <paramref name="box"/> is the copy's "wooden box".</summary>
     public static ObjectController WoodenCrate(SceneObject copy, SceneObject box)
     {
-        var p = CrateBody(copy, box, TrapValues.WoodenCrate, WoodenCrateLooks, WoodKnock, WoodCrack);
+        var p = CrateBody(copy, box, TrapValues.WoodenCrate, WoodKnock, WoodCrack);
         var crate = box.AddComponent<ObjectController>(c =>
         {
             c.startingHealth = 3;
             Fill(c, p);
             c.ad = p.Contact;
+            c.dragAmScript = copy.GetComponent<DragAnimation>();
         });
         return Finish(p, crate, b => b.AddComponent<RebuildScript>(r => r.Obc = crate), bounce => bounce.OC = crate);
     }
 
-    /// <summary>The metal crate on a copy of item 2: <paramref name="box"/> is the copy's "metal box".</summary>
+    /// <summary>The metal crate on a copy of item 2; <paramref name="box"/> is the copy's "metal box".</summary>
     public static MetalBoxController MetalCrate(SceneObject copy, SceneObject box)
     {
-        var p = CrateBody(copy, box, TrapValues.MetalCrate, MetalCrateLooks, MetalClang, MetalCrash);
+        var p = CrateBody(copy, box, TrapValues.MetalCrate, MetalClang, MetalCrash);
         var crate = box.AddComponent<MetalBoxController>(c =>
         {
             Fill(c, p);
@@ -82,35 +73,26 @@ public static partial class GamePlayScene
     }
 
     /// <summary>What a crate's body is made of, before the crate component is added.</summary>
-    sealed record CrateParts(SceneObject Copy, SceneObject Box, SpriteRenderer Rend, BoxCollider2D Bcol, BoxCollider2D? ItemCol,
-        Animator ItemAnim, Animator CreateAnim, SpriteRenderer Drop, Animator DropAnim, Animator DropIn, PopupText Text, Animator TextAnim,
-        SceneObject Shadow, SceneObject ShadowSpot, SceneObject Button, SpriteRenderer ButtonFace, Animator ButtonAnim, BoxCollider2D ButtonCol,
+    sealed record CrateParts(SceneObject Copy, SceneObject Box, SpriteRenderer? Rend, BoxCollider2D? Bcol, BoxCollider2D? ItemCol,
+        Animator? ItemAnim, Animator CreateAnim, SpriteRenderer? Drop, Animator? DropAnim, Animator DropIn, PopupText Text, Animator TextAnim,
+        SceneObject? Shadow, SceneObject? ShadowSpot, SceneObject Button, SpriteRenderer ButtonFace, Animator ButtonAnim, BoxCollider2D ButtonCol,
         DisableItem Disable, AudioSource Contact, AudioSource Break, AudioSource Extra1, AudioSource Extra2);
 
-    static CrateParts CrateBody(SceneObject copy, SceneObject box, TrapValues v, CrateLooks looks, AudioClip contact, AudioClip breakClip)
+    static CrateParts CrateBody(SceneObject copy, SceneObject box, TrapValues v, AudioClip contact, AudioClip breakClip)
     {
         var w = box.World;
         RegisterTrapLayers(w);
-        box.Tag = v.Tag;
-        var rend = box.AddComponent<SpriteRenderer>(s => { s.Look = looks.Whole; s.SortingOrder = 2; });
-        var bcol = Engine.Build.Box(box, new Vector2(CrateSize, CrateSize), trigger: false);
-        var itemAnim = box.AddComponent<Animator>(a => a.Controller = new AnimatorController("Idle").State("Idle", 1f, true));
-        var createAnim = box.AddComponent<Animator>(a => a.Controller = CrateBreakAnimator(looks));
+        var rend = copy.GetComponent<SpriteRenderer>();
+        var itemAnim = copy.GetComponent<Animator>();
+        // the break animation changes the copy's own sprite
+        var createAnim = copy.AddComponent<Animator>(a => a.Controller = CrateBreakAnimator(CrateLooksOf(v.Item)));
+        var dropObj = copy.Transform.Find("Drop")?.Owner;
+        var dropIn = box.AddComponent<Animator>(a => a.Controller = new AnimatorController("Idle").State("Idle", 1f, true));
 
-        var drop = w.CreateChild(box, "drop", new Vector3(0f, -CrateSize * 0.45f, 0f));
-        var dropRend = drop.AddComponent<SpriteRenderer>(s => { s.Look = DropDust; s.SortingOrder = 1; s.Enabled = false; });
-        var dropAnim = drop.AddComponent<Animator>(a => a.Controller = new AnimatorController("Still").State("Still", 0.4f, true).State("Drop", 0.4f, true)
-            .Go("Still", "Drop", AnimCondition.Bool(CrateCycle.DropFlag)).Go("Drop", "Still", AnimCondition.Bool(CrateCycle.DropFlag, false)));
-        var dropIn = drop.AddComponent<Animator>(a => a.Controller = new AnimatorController("Idle").State("Idle", 1f, true));
-
-        var popup = w.CreateChild(box, "Popup", new Vector3(0f, CrateSize * 0.9f, 0f));
+        var popup = w.CreateChild(box, "Popup", new Vector3(0f, 0.9f, 0f));
         popup.AddComponent<SpriteRenderer>(s => s.SortingOrder = 9);
         var text = popup.AddComponent<PopupText>();
         var textAnim = popup.AddComponent<Animator>(a => a.Controller = ThiefKit.PopupAnimator());
-
-        var shadow = w.CreateChild(copy, "shadow", new Vector3(0f, -CrateSize * 0.5f, 0f));
-        shadow.AddComponent<SpriteRenderer>(s => { s.Look = CrateShadow; s.SortingOrder = 0; });
-        var spot = w.CreateChild(copy, "shadow spot", shadow.Transform.LocalPosition);
 
         var (button, face, buttonAnim, buttonCol) = RebuildButtonBody(box);
 
@@ -130,8 +112,10 @@ public static partial class GamePlayScene
             var clip = clips[i];
             sources[i] = box.AddComponent<AudioSource>(a => a.Clip = clip);
         }
-        return new CrateParts(copy, box, rend, bcol, copy.GetComponent<BoxCollider2D>(), itemAnim, createAnim, dropRend, dropAnim, dropIn,
-            text, textAnim, shadow, spot, button, face, buttonAnim, buttonCol, disable, sources[0], sources[1], sources[2], sources[3]);
+        return new CrateParts(copy, box, rend, box.GetComponent<BoxCollider2D>(), copy.GetComponent<BoxCollider2D>(), itemAnim, createAnim,
+            dropObj?.GetComponent<SpriteRenderer>(), dropObj?.GetComponent<Animator>(), dropIn, text, textAnim,
+            copy.Transform.Find("Shadow")?.Owner, copy.Transform.Find("Shadow Spot")?.Owner, button, face, buttonAnim, buttonCol, disable,
+            sources[0], sources[1], sources[2], sources[3]);
     }
 
     /// <summary>Whole until "Break", then caved in, faded after "Fade", gone after "Fade2"; a rebuild
@@ -152,7 +136,7 @@ public static partial class GamePlayScene
     /// <summary>The world-space rebuild button above a trap, hidden until the trap shows it.</summary>
     static (SceneObject Button, SpriteRenderer Face, Animator Anim, BoxCollider2D Col) RebuildButtonBody(SceneObject trap)
     {
-        var button = trap.World.CreateChild(trap, "RebuildButton", new Vector3(0f, CrateSize * 1.1f, 0f), active: false);
+        var button = trap.World.CreateChild(trap, "RebuildButton", new Vector3(0f, 1.25f, 0f), active: false);
         button.Layer = RebuildButtonLayerNumber;
         var face = button.AddComponent<SpriteRenderer>(s => { s.Look = FreeRebuildFace; s.SortingOrder = 8; });
         var anim = button.AddComponent<Animator>(a => a.Controller = new AnimatorController("Still").State("Still", 1f, true).State("Ready", 0.6f, true)
@@ -198,7 +182,7 @@ public static partial class GamePlayScene
         p.Button.AddComponent<WorldButton>().AddListener(rebuild.Fix);
         p.Copy.AddComponent<ItemBounce>(b =>
         {
-            b.rend = p.Shadow.GetComponent<SpriteRenderer>();
+            b.rend = p.Shadow?.GetComponent<SpriteRenderer>();
             b.positionObj = p.Shadow;
             b.position1 = p.ShadowSpot;
             bounceOf(b);
@@ -210,7 +194,7 @@ public static partial class GamePlayScene
     /// are reset at each scene load, so each build sets them again).</summary>
     public static void RegisterTrapLayers(World w)
     {
-        if (Layers.ByName(CloneTroxScript.ItemsLayer) < 0) Layers.Name(CollideItemsLayerNumber, CloneTroxScript.ItemsLayer);
+        if (Layers.ByName(Placement.CollideItems) < 0) Layers.Name(Placement.CollideItemsLayer, Placement.CollideItems);
         if (Layers.ByName(RebuildButtonLayer) < 0) Layers.Name(RebuildButtonLayerNumber, RebuildButtonLayer);
         for (var l = 0; l < 32; l++)
             if (!w.Physics.GetIgnoreLayerCollision(RebuildButtonLayerNumber, l)) w.Physics.IgnoreLayerCollision(RebuildButtonLayerNumber, l);

@@ -11,9 +11,8 @@ namespace BankGuard.Game;
 /// </summary>
 public class CloneTroxScript : Component
 {
-    /// <summary>The physics layer of the placed items' colliders.</summary>
-    public const string ItemsLayer = "collideItems";
-    public const string MatCopyName = "Item3 (1)(Clone)";
+    /// <summary>The mind-control mat's copy, which draws the walker harder.</summary>
+    public static readonly string MatCopyName = Placement.Of(3).CopyName;
     public const string StopLine = "Stop moving";
 
     public SpriteRenderer? spriteRend;
@@ -50,7 +49,7 @@ public class CloneTroxScript : Component
     protected override void OnFirstFrame()
     {
         happenOnce = happenTwice = happenThird = false;
-        _itemsMask = Layers.Mask(ItemsLayer);
+        _itemsMask = Layers.Mask(Placement.CollideItems);
         anim?.SetBool("Spawn", true);
         mainCam = World.FindEvenHidden("Main Camera")?.GetComponent<Camera>();
         var canvas = World.FindEvenHidden("GameCanvas");

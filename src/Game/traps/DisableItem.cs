@@ -21,18 +21,11 @@ public class DisableItem : Component
 
     protected override void OnFirstFrame() => GM = World.FindEvenHidden("GameCanvas")?.GetComponent<GameManager>();
 
-    /// <summary>The item number of a copy's name, 0 for any other name.</summary>
-    public static int ItemOf(string name)
-    {
-        foreach (var v in TrapValues.All) if (v.CopyName == name) return v.Item;
-        return 0;
-    }
-
     protected override void OnFrame()
     {
         var gm = GM;
         if (gm is null) return;
-        var item = ItemOf(Object.Name);
+        var item = Placement.ItemOfCopy(Object.Name);
         if (item == 0) return;
         // 1. after a death
         if (gm.turnPowerItemsOFF)

@@ -29,7 +29,7 @@ public partial class ObjectController : CrateCycle
     public AudioSource? ad;
 
     /// <summary>The copy's drag animation, switched off during the run.</summary>
-    public Component? dragAmScript;
+    public DragAnimation? dragAmScript;
 
     protected override AudioSource? ContactSound => ad;
 

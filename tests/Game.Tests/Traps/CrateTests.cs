@@ -26,8 +26,8 @@ public class CrateTests
     public void One_item_of_stock_buys_two_lives_and_the_last_break_removes_the_trap(int item, int health, int paidAt, int stock,
         float removal, int lives)
     {
-        using var s = TrapStage.Run();
-        var c = s.Crate(item, new Vector2(0f, 0f), stock);
+        var (s, c) = TrapStage.OneCrate(item, stock);
+        using var _ = s;
         var key = "intItem" + item.Inv();
         Assert.Equal(health, c.currentHealth);
         var counted = 0;
@@ -58,16 +58,18 @@ public class CrateTests
         Assert.Equal(lives, counted);
         Assert.False(c.thisItem.IsAlive());
         s.Step(3);
+        Assert.Equal(0, s.Stock().GetSaved(item));
         Assert.Equal(0, s.World.Settings.GetInt(key, -9));
     }
 
     [Fact]
     public void A_crate_waiting_for_a_paid_rebuild_is_beyond_repair_once_another_spends_the_last_item()
     {
-        using var s = TrapStage.Run();
-        var a = s.Crate(1, new Vector2(-2f, 0f), stock: 2);
-        var b = s.Crate(1, new Vector2(2f, 0f), stock: 2);
-        s.SetStock(1, 2);
+        using var s = TrapStage.Board(2);
+        var a = s.Place<ObjectController>(1, new Vector2(-2f, 0f));
+        var b = s.Place<ObjectController>(1, new Vector2(2f, 0f));
+        s.Go();
+        Assert.Equal(2, s.Stock().savedItem1);
         s.Touch(a);                                   // a spends: 1 left
         Assert.Equal(1, s.Stock().savedItem1);
         s.Touch(a);                                   // a second contact in the same life: an even break
@@ -86,10 +88,11 @@ public class CrateTests
     [Fact]
     public void Items_placed_but_never_spent_stay_owned()
     {
-        using var s = TrapStage.Run();
-        var touched = s.Crate(1, new Vector2(-2f, 0f), stock: 3);
-        s.Crate(1, new Vector2(2f, 0f), stock: 3);
-        s.Crate(2, new Vector2(0f, -2f), stock: 2);
+        using var s = TrapStage.Board(3, 2);
+        var touched = s.Place<ObjectController>(1, new Vector2(-2f, 0f));
+        s.Place<ObjectController>(1, new Vector2(2f, 0f));
+        s.Place<MetalBoxController>(2, new Vector2(0f, -2f));
+        s.Go();
         s.Touch(touched);
         s.Seconds(1f);
         Assert.Equal(2, s.World.Settings.GetInt("intItem1"));
@@ -114,8 +117,8 @@ public class CrateTests
     [MemberData(nameof(Ticks))]
     public void The_tick_wears_a_crate_down_and_break_plays_by_thief_kind(int item, string tag, float zeroAt, float breakAt, bool sound, bool trigger)
     {
-        using var s = TrapStage.Run();
-        var c = s.Crate(item, Vector2.Zero);
+        var (s, c) = TrapStage.OneCrate(item);
+        using var _ = s;
         var contact = c is ObjectController o ? o.ad! : ((MetalBoxController)c).ad1!;
         var start = s.Now;
         s.Touch(c, tag);
@@ -142,8 +145,8 @@ public class CrateTests
     [Fact]
     public void A_broken_crate_makes_no_break_sound_and_a_rebuild_holds_the_player_slow()
     {
-        using var s = TrapStage.Run();
-        var c = s.Crate(1, Vector2.Zero);
+        var (s, c) = TrapStage.OneCrate(1);
+        using var _ = s;
         s.Touch(c);
         Assert.NotNull(s.SecondsUntil(() => c.currentHealth <= 0, 4f));
         s.Step();
@@ -169,8 +172,8 @@ public class CrateTests
     [Fact]
     public void Two_taps_in_one_cool_down_run_one_countdown_and_a_tap_after_the_rebuild_runs_another()
     {
-        using var s = TrapStage.Run();
-        var c = s.Crate(1, Vector2.Zero, stock: 3);
+        var (s, c) = TrapStage.OneCrate(1, stock: 3);
+        using var _ = s;
         s.Touch(c);
         s.SecondsUntil(() => c.currentHealth <= 0, 4f);
         s.Step();
@@ -199,17 +202,18 @@ public class CrateTests
     [InlineData(2)]
     public void The_walker_breaks_a_whole_crate_at_once_and_goes_with_it(int item)
     {
-        using var s = TrapStage.Run();
-        var c = s.Crate(item, Vector2.Zero, stock: 2);
+        var (s, c) = TrapStage.OneCrate(item, stock: 2);
+        using var _ = s;
         var slot = s.World.FindEvenHidden("Aera Floor")!.GetComponent<SlotController>()!;
-        slot.itemPlaced = true;
+        Assert.True(slot.itemPlaced);
         var walker = s.World.Instantiate(GamePlayScene.RivoTroxDrop, new Vector3(1.5f, 0f, 0f));
         Assert.NotNull(s.SecondsUntil(() => c.currentHealth == 0, 5f));
         var touched = s.Now;
         Assert.Equal(1, s.Stock().GetSaved(item));     // counted: the first contact spends
         Assert.True(c.createAnim!.GetBool(CrateCycle.BreakFlag));
-        Assert.False(slot.itemPlaced);
         Assert.Equal(item == 1, c.Bcol!.IsTrigger);
+        s.Step(3);
+        Assert.False(slot.itemPlaced);                 // and the broken crate's colliders are off: nothing lies on the floor
         var gone = s.SecondsUntil(() => !walker.IsAlive(), 2f);
         Assert.InRange(s.Now - touched, 0.92f - 3 * Frame, 0.92f + 3 * Frame);
         Assert.NotNull(gone);

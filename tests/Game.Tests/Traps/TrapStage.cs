@@ -4,50 +4,73 @@ using BankGuard.Engine;
 namespace BankGuard.Game.Tests.Traps;
 
 /// <summary>
-/// Placed traps in the real play scene: a crate copy on the floor with the scene's own body parts,
-/// its run stock, stand-in thieves that touch it once, and taps on its rebuild button.
+/// Placed traps in the real play scene: owned items dragged from their slots onto the floor with the
+/// mouse, the run started, stand-in thieves that touch a trap once, and taps on its rebuild button.
 /// </summary>
 public static class TrapStage
 {
-    /// <summary>The play scene with the run started and no random thieves.</summary>
-    public static PlayScene Run() => PlayScene.ForPlayer(spawner: false);
-
-    public static InventoryManager Stock(this PlayScene s)
+    /// <summary>The play scene past its fade-in, with these owned counts of items 1 .. 6 and no
+    /// random thieves; the run not started.</summary>
+    public static PlayScene Board(params int[] owned)
     {
-        var floor = s.World.FindEvenHidden("Aera Floor")!;
-        return floor.GetComponent<InventoryManager>() ?? floor.AddComponent<InventoryManager>();
-    }
-
-    /// <summary>A placed copy of item 1 or 2 at <paramref name="at"/>, its stock and owned count at
-    /// <paramref name="stock"/>; stepped once so it has looked up its neighbours.</summary>
-    public static CrateCycle Crate(this PlayScene s, int item, Vector2 at, int stock = 1, bool step = true)
-    {
-        var im = s.Stock();
-        SetStock(s, item, stock);
-        var w = s.World;
-        var copy = w.CreateObject(TrapValues.All[item - 1].CopyName);
-        copy.Tag = item == 1 ? "cloneItems" : "cloneItems" + item.Inv();
-        copy.Layer = GamePlayScene.CollideItemsLayerNumber;
-        copy.Transform.Position = new Vector3(at, 1f);
-        Build.Box(copy, new Vector2(GamePlayScene.CrateSize, GamePlayScene.CrateSize));
-        Build.Body(copy);
-        copy.AddComponent<PlaceCloneItem>(p => p.isPlaced1 = true);
-        var box = w.CreateChild(copy, item == 1 ? "wooden box" : "metal box", Vector3.Zero);
-        CrateCycle crate = item == 1 ? GamePlayScene.WoodenCrate(copy, box) : GamePlayScene.MetalCrate(copy, box);
-        if (step) s.Step();
-        Assert.Same(im, crate.IM);
-        return crate;
-    }
-
-    public static void SetStock(this PlayScene s, int item, int stock)
-    {
-        var im = s.Stock();
-        switch (item)
+        var s = PlayScene.Open(store: st =>
         {
-            case 1: im.savedItem1 = im.itemInt1 = stock; break;
-            case 2: im.savedItem2 = im.itemInt2 = stock; break;
+            for (var i = 0; i < owned.Length; i++) st.SetInt("intItem" + (i + 1).Inv(), owned[i]);
+        }, spawner: false, frames: 0);
+        s.Seconds(0.5f);
+        return s;
+    }
+
+    public static InventoryManager Stock(this PlayScene s) => s.World.FindEvenHidden("Aera Floor")!.GetComponent<InventoryManager>()!;
+
+    public static Vector2 ScreenOf(this PlayScene s, Vector3 world) => Camera.Main(s.World)!.WorldToScreen(world);
+
+    /// <summary>Drags the visible copy of <paramref name="item"/> from its slot to <paramref name="at"/>
+    /// (placement mode opens first) and gives its trap.</summary>
+    public static T Place<T>(this PlayScene s, int item, Vector2 at) where T : TrapCycle
+    {
+        if (!s.Shown("TouchManager"))
+        {
+            s.World.FindEvenHidden("inventoryButton")!.GetComponent<UiButton>()!.Click();
+            s.Step();
         }
-        s.Shop.SetWallet(item, stock);
+        var holder = s.World.FindEvenHidden("Slot " + item.Inv() + " Holder")!;
+        var copy = holder.Transform.GetChild(0).Owner;
+        var from = GamePlayScene.SlotCentre(item);
+        var to = new Vector3(at, 0f);
+        s.Host.PointerDown(s.ScreenOf(from));
+        s.Step();
+        for (var i = 1; i <= 4; i++)
+        {
+            s.Host.PointerMove(s.ScreenOf(Vector3.Lerp(from, to, i / 4f)));
+            s.Step();
+        }
+        s.Host.PointerUp(s.ScreenOf(to));
+        s.Step(3);
+        var trap = copy.GetComponentInChildren<T>()!;
+        Assert.True(copy.GetComponent<PlaceCloneItem>()!.isPlaced1, "the copy did not land on the floor");
+        return trap;
+    }
+
+    /// <summary>Closes placement mode and presses play.</summary>
+    public static void Go(this PlayScene s)
+    {
+        if (s.Shown("TouchManager"))
+        {
+            s.World.FindEvenHidden("PlacementDone")!.GetComponent<UiButton>()!.Click();
+            s.Step();
+        }
+        s.Play();
+        s.Step(2);
+    }
+
+    /// <summary>One crate of <paramref name="item"/> (1 or 2) with that much stock, placed and the run started.</summary>
+    public static (PlayScene Scene, CrateCycle Crate) OneCrate(int item, int stock = 1, Vector2? at = null)
+    {
+        var s = Board(item == 1 ? stock : 0, item == 2 ? stock : 0);
+        CrateCycle c = item == 1 ? s.Place<ObjectController>(1, at ?? Vector2.Zero) : s.Place<MetalBoxController>(2, at ?? Vector2.Zero);
+        s.Go();
+        return (s, c);
     }
 
     /// <summary>A stand-in of <paramref name="tag"/> (a thief by default) at the trap until the trap
@@ -64,15 +87,11 @@ public static class TrapStage
         s.World.Destroy(o);
     }
 
-    /// <summary>The crate's rebuild button, when it shows.</summary>
-    public static SceneObject? Button(this CrateCycle c) => c.button is { } b && b.ActiveInHierarchy ? b : null;
+    /// <summary>The trap's rebuild button, when it shows.</summary>
+    public static SceneObject? Button(this TrapCycle c) => c.button is { } b && b.ActiveInHierarchy ? b : null;
 
-    /// <summary>A tap on the crate's rebuild button where the player sees it.</summary>
-    public static void TapButton(this PlayScene s, CrateCycle c)
-    {
-        var cam = Camera.Main(s.World)!;
-        s.Host.Tap(cam.WorldToScreen(c.button!.Transform.Position));
-    }
+    /// <summary>A tap on the trap's rebuild button where the player sees it.</summary>
+    public static void TapButton(this PlayScene s, TrapCycle c) => s.Host.Tap(s.ScreenOf(c.button!.Transform.Position));
 
     /// <summary>Steps until the condition holds; the seconds it took (null within the limit).</summary>
     public static float? SecondsUntil(this PlayScene s, Func<bool> condition, float limit)
