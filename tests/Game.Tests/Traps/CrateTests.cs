@@ -33,7 +33,7 @@ public class CrateTests
         var counted = 0;
         while (true)
         {
-            s.Touch(c);
+            s.Hit(c);
             counted++;
             Assert.NotNull(s.SecondsUntil(() => c.currentHealth <= 0, 8f));
             s.Step();
@@ -70,14 +70,14 @@ public class CrateTests
         var b = s.Place<ObjectController>(1, new Vector2(2f, 0f));
         s.Go();
         Assert.Equal(2, s.Stock().savedItem1);
-        s.Touch(a);                                   // a spends: 1 left
+        s.Hit(a);                                   // a spends: 1 left
         Assert.Equal(1, s.Stock().savedItem1);
-        s.Touch(a);                                   // a second contact in the same life: an even break
+        s.Hit(a);                                   // a second contact in the same life: an even break
         Assert.NotNull(s.SecondsUntil(() => a.currentHealth <= 0, 4f));
         s.Step();
         Assert.False(a.canNotBuild);
         Assert.Equal(GamePlayScene.PaidRebuildFace, a.buttonImage!.Look);
-        s.Touch(b);                                   // b spends the last item
+        s.Hit(b);                                   // b spends the last item
         s.Step();
         Assert.True(a.canNotBuild);
         Assert.NotNull(s.SecondsUntil(() => !a.Object.IsAlive(), 4f));
@@ -93,7 +93,7 @@ public class CrateTests
         s.Place<ObjectController>(1, new Vector2(2f, 0f));
         s.Place<MetalBoxController>(2, new Vector2(0f, -2f));
         s.Go();
-        s.Touch(touched);
+        s.Hit(touched);
         s.Seconds(1f);
         Assert.Equal(2, s.World.Settings.GetInt("intItem1"));
         Assert.Equal(2, s.World.Settings.GetInt("intItem2"));
@@ -121,7 +121,7 @@ public class CrateTests
         using var _ = s;
         var contact = c is ObjectController o ? o.ad! : ((MetalBoxController)c).ad1!;
         var start = s.Now;
-        s.Touch(c, tag);
+        s.Hit(c, tag);
         start = (start + s.Now) / 2f;
         float? firstTick = null, zero = null, broke = null, faded = null;
         var health = c.currentHealth;
@@ -147,7 +147,7 @@ public class CrateTests
     {
         var (s, c) = TrapStage.OneCrate(1);
         using var _ = s;
-        s.Touch(c);
+        s.Hit(c);
         Assert.NotNull(s.SecondsUntil(() => c.currentHealth <= 0, 4f));
         s.Step();
         Assert.Equal(1, c.ad2!.PlayCount);
@@ -174,7 +174,7 @@ public class CrateTests
     {
         var (s, c) = TrapStage.OneCrate(1, stock: 3);
         using var _ = s;
-        s.Touch(c);
+        s.Hit(c);
         s.SecondsUntil(() => c.currentHealth <= 0, 4f);
         s.Step();
         var button = c.button!.GetComponent<RebuildScript>()!;

@@ -75,7 +75,7 @@ public static class TrapStage
 
     /// <summary>A stand-in of <paramref name="tag"/> (a thief by default) at the trap until the trap
     /// has counted its contact, then gone.</summary>
-    public static void Touch(this PlayScene s, TrapCycle trap, string tag = "Enemy 1")
+    public static void Hit(this PlayScene s, TrapCycle trap, string tag = "Enemy 1")
     {
         var o = s.World.CreateObject("Thief " + tag);
         o.Tag = tag;

@@ -31,7 +31,7 @@ public class VisibilityTests
     {
         var (s, c) = TrapStage.OneCrate(item, stock: 2);
         using var _ = s;
-        s.Touch(c);
+        s.Hit(c);
         Assert.NotNull(s.SecondsUntil(() => c.Button() != null, 6f));
         var gm = s.Gm;
         switch (phase)
