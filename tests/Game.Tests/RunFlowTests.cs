@@ -225,12 +225,14 @@ public class RunFlowTests
         Assert.True(h.World.FindEvenHidden("Aera Floor")!.GetComponent<SlotController>()!.itemPlaced);
         h.StepSeconds(43.5f);
         Assert.Null(h.World.Find("rivoTrox(Clone)"));
-        h.StepSeconds(1f);
-        var drop = h.World.Find("rivoTrox(Clone)");
-        Assert.NotNull(drop);
+        // the drop lands on a spot; the walker then heads for the crate, within its reach
+        Assert.True(h.StepUntil(() => h.World.FindEvenHidden("rivoTrox(Clone)") != null, 60));
+        var drop = h.World.FindEvenHidden("rivoTrox(Clone)");
         Assert.Equal("RivoTrox", drop!.Tag);
         var spots = Enumerable.Range(1, 4).Select(k => h.World.Find("spawnArea" + k)!.Transform.Position).ToList();
         Assert.Contains(drop.Transform.Position, spots);
+        h.StepSeconds(1f);
+        Assert.True(drop.IsAlive());
         Assert.Single(h.World.Objects, o => o.Name == "rivoTrox(Clone)");
     }
 

@@ -500,15 +500,11 @@ public static partial class GamePlayScene
         return null;
     }
 
-    /// <summary>The object dropped every 45 seconds while an item lies on the floor: contact with it breaks a trap at once.</summary>
+    /// <summary>The trap-seeking walker dropped every 45 seconds while an item lies on the floor: contact with it breaks a trap at once.</summary>
     public static readonly Template RivoTroxDrop = new("rivoTrox", o =>
     {
         o.Tag = "RivoTrox";
-        o.AddComponent<SpriteRenderer>(s =>
-        {
-            s.Look = new Look(Shape.Star, new Vector2(0.9f, 0.9f), new Rgba(0.7f, 0.3f, 0.9f), Rgba.Black, 0.05f, "!");
-            s.SortingOrder = 3;
-        });
+        WalkerParts(o);
         UI.Circle(o, 0.4f, trigger: true);
         UI.Body(o, BodyType.Kinematic);
     });

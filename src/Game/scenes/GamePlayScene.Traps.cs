@@ -131,7 +131,7 @@ public static partial class GamePlayScene
     static SceneObject WoodenBox(SceneObject copy)
     {
         var (trap, _, checker) = TrapObject(copy, solid: true);
-        checker.objCScript = trap.AddComponent<ObjectController>();
+        checker.objCScript = WoodenCrate(copy, trap);
         return trap;
     }
 
@@ -139,7 +139,7 @@ public static partial class GamePlayScene
     static SceneObject MetalBox(SceneObject copy)
     {
         var (trap, _, checker) = TrapObject(copy, solid: true);
-        checker.metaCScrript = trap.AddComponent<MetalBoxController>();
+        checker.metaCScrript = MetalCrate(copy, trap);
         return trap;
     }
 
