@@ -100,7 +100,10 @@ public class PlacementBookkeepingTests
         var trap = b.First(item).Transform.Find(Placement.Of(item).TrapName)!.Owner;
         var hc = trap.GetComponent<ItemHealthChecker>()!;
         Assert.True(hc.item[item - 1]); // loaded
-        hc.Wear = () => (hits, health);
+        var cycle = hc.Trap(item)!;
+        Assert.Same(trap, cycle.Object);
+        cycle.amountHit = hits;
+        cycle.currentHealth = health;
         b.Host.Step();
         Assert.Equal(flag == -1 ? 1 : flag, b.W.Settings.GetInt("items" + item.Inv()));
         if (line != null) Assert.True(b.Host.Log.Contains(line));

@@ -303,7 +303,7 @@ public class PlacementTests
             var pc = copy.GetComponent<PlaceCloneItem>()!;
             Assert.False(pc.Enabled || copy.GetComponent<SetParentScript>()!.Enabled);
             Assert.Equal(!limit, pc.isPlaced1);
-            Assert.Equal(!limit, pc.rend1!.Enabled);
+            Assert.Equal(!limit, pc.rend1!.IsDrawn); // with the limit: hidden, in the hidden slot
             Assert.Equal(limit, copy.Transform.Parent == b.Holder(item).Transform);
             if (!limit) Assert.Equal(Placement.Of(item).PlayScale, copy.Transform.LocalScale);
         }
