@@ -109,8 +109,5 @@ public partial class DragAnimation : Component
         dropCreateAnim?.SetBool("drop", false);
     }
 
-    static void SetOn(Component? c, bool on)
-    {
-        if (c.IsAlive() && c!.Enabled != on) c.Enabled = on;
-    }
+    static void SetOn(Component? c, bool on) => Placement.Switch(c, on);
 }

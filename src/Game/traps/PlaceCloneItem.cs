@@ -106,10 +106,7 @@ public partial class PlaceCloneItem : Component
         if (Placement.HasDropFeedback(Item)) SetOn(rend3, false);
     }
 
-    static void SetOn(Component? c, bool on)
-    {
-        if (c.IsAlive() && c!.Enabled != on) c.Enabled = on;
-    }
+    static void SetOn(Component? c, bool on) => Placement.Switch(c, on);
 }
 
 /// <summary>Moves an item copy to the finger when a drag of it begins.</summary>

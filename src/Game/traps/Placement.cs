@@ -52,31 +52,27 @@ public static class Placement
     public static Row Of(int item) => Rows[item - 1];
 
     /// <summary>The item of a copy by its exact name, 0 for any other name.</summary>
-    public static int ItemOfCopy(string name)
-    {
-        foreach (var r in Rows) if (r.CopyName == name) return r.Item;
-        return 0;
-    }
+    public static int ItemOfCopy(string name) => ItemBy(name, static r => r.CopyName);
 
     /// <summary>The item of a copy's collider tag ("cloneItems" .. "cloneItems6"), 0 for any other tag.</summary>
-    public static int ItemOfCopyTag(string tag)
-    {
-        foreach (var r in Rows) if (r.CopyTag == tag) return r.Item;
-        return 0;
-    }
+    public static int ItemOfCopyTag(string tag) => ItemBy(tag, static r => r.CopyTag);
 
     /// <summary>The item of an icon's tag ("item1" .. "item6"), 0 for any other tag.</summary>
-    public static int ItemOfIconTag(string tag)
+    public static int ItemOfIconTag(string tag) => ItemBy(tag, static r => r.IconTag);
+
+    /// <summary>The item of a trap's own object by its name, 0 for any other name.</summary>
+    public static int ItemOfTrap(string name) => ItemBy(name, static r => r.TrapName);
+
+    private static int ItemBy(string value, Func<Row, string> key)
     {
-        foreach (var r in Rows) if (r.IconTag == tag) return r.Item;
+        foreach (var r in Rows) if (key(r) == value) return r.Item;
         return 0;
     }
 
-    /// <summary>The item of a trap's own object by its name, 0 for any other name.</summary>
-    public static int ItemOfTrap(string name)
+    /// <summary>Switches a component on or off when it is there and not so already.</summary>
+    public static void Switch(Component? c, bool on)
     {
-        foreach (var r in Rows) if (r.TrapName == name) return r.Item;
-        return 0;
+        if (c.IsAlive() && c!.Enabled != on) c.Enabled = on;
     }
 
     /// <summary>Items 1, 2 and 4 (the crates and the fake money bag) have a shadow and a drop animation.</summary>
