@@ -183,7 +183,7 @@ public static partial class GamePlayScene
         // the copies' own colliders do not meet each other (the layer table is reset at every load)
         w.Physics.IgnoreLayerCollision(Placement.CollideItemsLayer, Placement.CollideItemsLayer);
 
-        var floor = w.FindEvenHidden("Aera Floor")!;
+        var floor = w.FindEvenHidden(Names.AeraFloor)!;
         floor.AddComponent<InventoryManager>();
         floor.AddComponent<AudioSource>(a => a.Clip = GameSounds.ItemDrop);
         floor.AddComponent<AudioSource>(a => a.Clip = GameSounds.ItemLift);
@@ -238,8 +238,8 @@ public static partial class GamePlayScene
             c.template = ItemTemplates[k - 1];
         }
 
-        var oob = w.CreateObject("outOfBounds");
-        oob.Tag = "outOfBounds";
+        var oob = w.CreateObject(Names.Tags.OutOfBounds);
+        oob.Tag = Names.Tags.OutOfBounds;
         oob.Transform.Position = OutOfBoundsCentre;
         UI.Box(oob, OutOfBoundsSize, trigger: true);
 
@@ -261,9 +261,9 @@ public static partial class GamePlayScene
 
     static partial void WireTraps(World w)
     {
-        var canvas = w.FindEvenHidden("GameCanvas")!;
+        var canvas = w.FindEvenHidden(Names.GameCanvas)!;
         var gm = canvas.GetComponent<GameManager>()!;
-        var floorObj = w.FindEvenHidden("Aera Floor")!;
+        var floorObj = w.FindEvenHidden(Names.AeraFloor)!;
         var floor = floorObj.GetComponent<SlotController>()!;
         var sounds = floorObj.GetComponents<AudioSource>().ToList();
         floor.audioClip = sounds[^2];
@@ -294,7 +294,7 @@ public static partial class GamePlayScene
         checker.GM = gm;
         checker.SC = floor;
 
-        w.FindEvenHidden("PlayButton")!.GetComponent<UiButton>()!.AddListener(floor.PlayingGame);
+        w.FindEvenHidden(Names.PlayButton)!.GetComponent<UiButton>()!.AddListener(floor.PlayingGame);
     }
 
     static void SetCountText(SlotHolderBase sh, SpriteRenderer? text)

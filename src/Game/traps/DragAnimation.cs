@@ -83,12 +83,12 @@ public partial class DragAnimation : Component
 
     protected override void OnContactEnter(Collider2D other)
     {
-        if (other.Object.Tag == "Area") isPlaced = true;
+        if (other.Object.Tag == Names.Tags.Area) isPlaced = true;
     }
 
     protected override void OnContactExit(Collider2D other)
     {
-        if (other.Object.Tag != "Area") return;
+        if (other.Object.Tag != Names.Tags.Area) return;
         isPlaced = false;
         if (Placement.HasDropFeedback(_own)) SetOn(shadRand, false);
     }

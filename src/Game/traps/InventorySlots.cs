@@ -24,7 +24,7 @@ public abstract class ItemCopyCreator : Component
 
     protected override void OnFirstFrame()
     {
-        SM = World.FindEvenHidden("GameCanvas")?.GetComponent<ShopManager>();
+        SM = World.FindEvenHidden(Names.GameCanvas)?.GetComponent<ShopManager>();
         if (slotH != null && slotH.ChildCount == 0 && slotHolder.IsAlive()) slotHolder!.SetActive(false);
         if (template is null || !slotHolder.IsAlive() || SM is null) return;
         var owned = SM.GetWallet(Item);

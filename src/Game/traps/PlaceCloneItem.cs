@@ -95,13 +95,13 @@ public partial class PlaceCloneItem : Component
 
     protected override void OnContactEnter(Collider2D other)
     {
-        if (other.Object.Tag != "Area") return;
+        if (other.Object.Tag != Names.Tags.Area) return;
         isPlaced1 = placedDown = true;
     }
 
     protected override void OnContactExit(Collider2D other)
     {
-        if (other.Object.Tag != "Area") return;
+        if (other.Object.Tag != Names.Tags.Area) return;
         isPlaced1 = placedDown = false;
         if (Placement.HasDropFeedback(Item)) SetOn(rend3, false);
     }

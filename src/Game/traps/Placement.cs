@@ -37,12 +37,12 @@ public static class Placement
 
     public static readonly Row[] Rows =
     [
-        new(1, "Item1 (1)(Clone)", "cloneItems", "CloneSlot", "Slot 1", "Slot 1", new(31.74f, 31.74f, 0), new(0.78f, 0.78f, 0), "wooden box", "objects", "item1"),
-        new(2, "Item2 (1)(Clone)", "cloneItems2", "CloneSlot2", "Slot 2", "Slot 2", new(31.74f, 31.74f, 0), new(0.78f, 0.78f, 0), "metal box", "objects2", "item2"),
-        new(3, "Item3 (1)(Clone)", "cloneItems3", "CloneSlot3", "Slot 3", "Slot 3 position", new(10f, 11f, 0), new(0.25f, 0.28f, 0), "Mindcontroll Mat", "mindControllMat", "item3"),
-        new(4, "Item4 (1)(Clone)", "cloneItems4", "CloneSlot4", "Slot 4", "Slot 4", new(32.39f, 32.39f, 0), new(0.79f, 0.79f, 0), "Fake Bag Of Money", "fakeMoney", "item4"),
-        new(5, "Item5 (1)(Clone)", "cloneItems5", "CloneSlot5", "Slot 5", "Slot 5", new(21.65f, 21.65f, 0), new(0.55f, 0.55f, 0), "Mascot", "Mascot", "item5"),
-        new(6, "Item6 (1)(Clone)", "cloneItems6", "CloneSlot6", "Slot 6", "Slot 6", new(35.59f, 35.59f, 0), new(0.6382211f, 0.534084f, 0), "Barroll Mat", "barrollMat", "item6"),
+        new(1, "Item1 (1)(Clone)", "cloneItems", "CloneSlot", "Slot 1", "Slot 1", new(31.74f, 31.74f, 0), new(0.78f, 0.78f, 0), "wooden box", Names.Tags.WoodenCrate, "item1"),
+        new(2, "Item2 (1)(Clone)", "cloneItems2", "CloneSlot2", "Slot 2", "Slot 2", new(31.74f, 31.74f, 0), new(0.78f, 0.78f, 0), "metal box", Names.Tags.MetalCrate, "item2"),
+        new(3, "Item3 (1)(Clone)", "cloneItems3", "CloneSlot3", "Slot 3", "Slot 3 position", new(10f, 11f, 0), new(0.25f, 0.28f, 0), "Mindcontroll Mat", Names.Tags.MindControlMat, "item3"),
+        new(4, "Item4 (1)(Clone)", "cloneItems4", "CloneSlot4", "Slot 4", "Slot 4", new(32.39f, 32.39f, 0), new(0.79f, 0.79f, 0), "Fake Bag Of Money", Names.Tags.FakeMoney, "item4"),
+        new(5, "Item5 (1)(Clone)", "cloneItems5", "CloneSlot5", "Slot 5", "Slot 5", new(21.65f, 21.65f, 0), new(0.55f, 0.55f, 0), "Mascot", Names.Tags.Mascot, "item5"),
+        new(6, "Item6 (1)(Clone)", "cloneItems6", "CloneSlot6", "Slot 6", "Slot 6", new(35.59f, 35.59f, 0), new(0.6382211f, 0.534084f, 0), "Barroll Mat", Names.Tags.BarrelRollMat, "item6"),
     ];
 
     /// <summary>The barrel-roll mat's size on the floor before the run.</summary>
