@@ -47,7 +47,7 @@ public sealed class Board : IDisposable
     public SceneObject Holder(int item) => W.FindEvenHidden("Slot " + item.Inv() + " Holder")!;
     public SceneObject First(int item) => Holder(item).Transform.GetChild(0).Owner;
     public SceneObject Icon(int item) => W.FindEvenHidden("Item Icon " + item.Inv())!;
-    public string Count(int item) => W.FindEvenHidden("Slot " + item.Inv() + " Count")!.GetComponent<SpriteRenderer>()!.Look.Label!;
+    public string Count(int item) => W.FindEvenHidden("Slot " + item.Inv() + " Count")!.GetComponent<UiText>()!.Text;
     public AudioSource DropSound => Floor.audioClip!;
     public AudioSource LiftSound => Floor.audioClip2!;
 

@@ -90,11 +90,11 @@ public static class Placement
     /// <summary>" x" followed by the count, without a new string for the usual counts.</summary>
     public static string CountText(int n) => n >= 0 && n < CountTexts.Length ? CountTexts[n] : " x" + n.Inv();
 
-    /// <summary>Writes a count into a sprite's label; a label already showing it stays as it is.</summary>
-    public static void ShowCount(SpriteRenderer? text, int n)
+    /// <summary>Writes a count into a text; a text already showing it stays as it is.</summary>
+    public static void ShowCount(UiText? text, int n)
     {
         if (text is null) return;
         var s = CountText(n);
-        if (text.Look.Label != s) text.Look = text.Look with { Label = s };
+        if (text.Text != s) text.Text = s;
     }
 }
