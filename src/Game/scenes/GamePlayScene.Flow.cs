@@ -360,7 +360,7 @@ public static partial class GamePlayScene
         gm.playerRend = gm.playerSprite = player?.GetComponent<SpriteRenderer>();
         gm.playerAnim = player?.GetComponent<Animator>();
         gm.playerCollider = player?.GetComponent<Collider2D>();
-        gm.playShadow = Wiring.NotBuiltYet(w, "PlayerShadow");
+        gm.playShadow = Obj(w, "PlayerShadow");
 
         gm.item1 = Obj(w, "Item Icon 1");
         gm.item2 = Obj(w, "Item Icon 2");

@@ -59,8 +59,8 @@ public static partial class GamePlayScene
         gc.HSText ??= Wiring.Obj(w, "HSText");
         gc.highCoinText ??= Wiring.Txt(w, "highCoinText");
         gc.highScorePar ??= Wiring.Comp<ParticleEmitter>(w, "HighScorepuffs");
-        gc.killTxtAnim ??= w.FindEvenHidden("NuEnemiesKilled")?.GetComponent<Animator>();
-        gc.fakeCTxtAnim ??= w.FindEvenHidden("NoKillsText")?.GetComponent<Animator>();
+        gc.killTxtAnim ??= Wiring.Comp<Animator>(w, "NuEnemiesKilled");
+        gc.fakeCTxtAnim ??= Wiring.Comp<Animator>(w, "NoKillsText");
         gc.namePlayerLeader = field;
         gc.leaderBText ??= Wiring.Txt(w, "LeaderPrompt");
         submit.AddListener(gc.InitialsEnteredLeaderBoard);
