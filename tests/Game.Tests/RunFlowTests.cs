@@ -210,31 +210,42 @@ public class RunFlowTests
     [Fact]
     public void The_45_second_drop_comes_only_while_an_item_lies_on_the_floor()
     {
-        using var h = PlayScene.Open();
-        var slot = h.World.FindEvenHidden("Aera Floor")!.GetComponent<SlotController>()!;
+        using var h = PlayScene.Open(store: s => s.SetInt("intItem1", 1));
         h.Play();
         h.World.FindEvenHidden("WaveSpawner")!.SetActive(false); // no thieves: they would empty the bank first
         h.StepSeconds(46f);
         Assert.Null(h.World.Find("rivoTrox(Clone)"));
         Assert.True(h.Log.Contains("Not spawning in Coletrox"));
 
-        slot.itemPlaced = true;    // the next call is due 45 s after the scene's first frame, at 90 s
+        // a crate comes to lie on the floor; the next call is due 45 s after the scene's first frame, at 90 s
+        var crate = h.World.FindEvenHidden("Item1 (1)(Clone)")!;
+        crate.Transform.SetParent(null);
+        crate.Transform.Position = new System.Numerics.Vector3(0, 0, 1);
+        h.Step(2);
+        Assert.True(h.World.FindEvenHidden("Aera Floor")!.GetComponent<SlotController>()!.itemPlaced);
         h.StepSeconds(43.5f);
         Assert.Null(h.World.Find("rivoTrox(Clone)"));
-        h.StepSeconds(1f);
-        var drop = h.World.Find("rivoTrox(Clone)");
-        Assert.NotNull(drop);
+        // the drop lands on a spot; the walker then heads for the crate, within its reach
+        Assert.True(h.StepUntil(() => h.World.FindEvenHidden("rivoTrox(Clone)") != null, 60));
+        var drop = h.World.FindEvenHidden("rivoTrox(Clone)");
         Assert.Equal("RivoTrox", drop!.Tag);
         var spots = Enumerable.Range(1, 4).Select(k => h.World.Find("spawnArea" + k)!.Transform.Position).ToList();
         Assert.Contains(drop.Transform.Position, spots);
+        h.StepSeconds(1f);
+        Assert.True(drop.IsAlive());
         Assert.Single(h.World.Objects, o => o.Name == "rivoTrox(Clone)");
     }
 
     [Fact]
     public void No_drop_while_the_run_is_not_live()
     {
-        using var h = PlayScene.Open();
-        h.World.FindEvenHidden("Aera Floor")!.GetComponent<SlotController>()!.itemPlaced = true;
+        using var h = PlayScene.Open(store: s => s.SetInt("intItem1", 1));
+        h.Step();
+        var crate = h.World.FindEvenHidden("Item1 (1)(Clone)")!;
+        crate.Transform.SetParent(null);
+        crate.Transform.Position = new System.Numerics.Vector3(0, 0, 1);
+        h.Step(2);
+        Assert.True(h.World.FindEvenHidden("Aera Floor")!.GetComponent<SlotController>()!.itemPlaced);
         h.StepSeconds(46f);
         Assert.Null(h.World.Find("rivoTrox(Clone)"));
     }

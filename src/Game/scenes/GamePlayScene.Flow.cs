@@ -156,25 +156,11 @@ public static partial class GamePlayScene
 
     static void BuildInventory(SceneObject canvas)
     {
-        var inventory = UI.Panel(canvas, "Inventory", TopLeft, P(270, 735), P(520, 70), new Rgba(0.15f, 0.18f, 0.25f, 0.9f));
-        inventory.GetComponent<UiImage>()!.RaycastTarget = false;
-        string[] names = { "CRATE", "METAL", "MAT", "BAG", "DOG", "BARREL" };
-        string[] icons = { "item/crate", "item/metal-crate", "item/mat", "item/money-bag", "item/dog", "item/barrel-mat" };
-        for (var k = 0; k < 6; k++)
-        {
-            var slot = UI.Panel(inventory, "Slot" + (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), TopLeft,
-                P(43 + k * 87, 35), P(78, 60), new Rgba(0.28f, 0.32f, 0.42f));
-            slot.GetComponent<UiImage>()!.RaycastTarget = false;
-            var icon = UI.Panel(slot, "Item Icon " + (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), P(0.5f, 0.5f),
-                Vector2.Zero, P(70, 52), new Rgba(0.75f, 0.6f, 0.4f));
-            var img = icon.GetComponent<UiImage>()!;
-            img.Glyph = names[k];
-            img.Art = icons[k];
-            img.RaycastTarget = false;
-        }
+        // the row's place on the screen; its slots are world objects (GamePlayScene.Traps.cs), drawn under the UI
+        UI.Rect(canvas, "Inventory", TopLeft, P(270, 735), P(520, 70));
 
         var touch = UI.Rect(canvas, "TouchManager", TopLeft, Screen.Size / 2f, Screen.Size, active: false);
-        UI.Text(touch, "Hint", "Drag items onto the floor", TopLeft, P(270, 270), P(400, 26), 20, Rgba.White);
+        UI.Text(touch, "Hint", "Drag items onto the floor", TopLeft, P(270, 270), P(400, 26), 20, Rgba.White).RaycastTarget = false;
         UI.Button(touch, "PlacementDone", "DONE", TopLeft, P(270, 812), P(150, 56), ButtonGold, 24, true, Key.Enter);
 
         UI.Cover(canvas, "inventBlockPanel", new Rgba(0, 0, 0, 0.3f), active: false);
@@ -374,7 +360,7 @@ public static partial class GamePlayScene
         gm.playerRend = gm.playerSprite = player?.GetComponent<SpriteRenderer>();
         gm.playerAnim = player?.GetComponent<Animator>();
         gm.playerCollider = player?.GetComponent<Collider2D>();
-        gm.playShadow = Wiring.NotBuiltYet(w, "PlayerShadow");
+        gm.playShadow = Obj(w, "PlayerShadow");
 
         gm.item1 = Obj(w, "Item Icon 1");
         gm.item2 = Obj(w, "Item Icon 2");
@@ -508,15 +494,11 @@ public static partial class GamePlayScene
         return w.FindComponent<SceneManage>(true) != null;
     }
 
-    /// <summary>The object dropped every 45 seconds while an item lies on the floor: contact with it breaks a trap at once.</summary>
+    /// <summary>The trap-seeking walker dropped every 45 seconds while an item lies on the floor: contact with it breaks a trap at once.</summary>
     public static readonly Template RivoTroxDrop = new("rivoTrox", o =>
     {
         o.Tag = "RivoTrox";
-        o.AddComponent<SpriteRenderer>(s =>
-        {
-            s.Look = new Look(Shape.Star, new Vector2(0.9f, 0.9f), new Rgba(0.7f, 0.3f, 0.9f), Rgba.Black, 0.05f, "!", Art: "effect/rivotrox");
-            s.SortingOrder = 3;
-        });
+        WalkerParts(o);
         UI.Circle(o, 0.4f, trigger: true);
         UI.Body(o, BodyType.Kinematic);
     });

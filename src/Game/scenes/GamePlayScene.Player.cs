@@ -24,8 +24,9 @@ public static partial class GamePlayScene
     /// <summary>The physics layer of the thieves that squash the player.</summary>
     public const int SquashLayerNumber = 10;
 
-    /// <summary>The physics layer of the player's own colliders, the one the shooting thieves watch.</summary>
-    public const int PlayerLayerNumber = 8;
+    /// <summary>The physics layer of the player's own colliders, the one the shooting thieves watch
+    /// (8 is the placed items', 10 the squash line's, 12 the rebuild buttons').</summary>
+    public const int PlayerLayerNumber = 9;
 
     static partial void BuildPlayer(World w)
     {

@@ -424,6 +424,18 @@ public class ShootingThiefTests
     }
 
     [Fact]
+    public void The_players_colliders_are_on_a_layer_of_their_own()
+    {
+        using var bench = PlayScene.ForThieves();
+        var layer = Layers.ByName(Enemy3Controller.SightLayer);
+        Assert.True(layer >= 0);
+        string[] others = [Placement.CollideItems, PlayerController.SquashLayer, GamePlayScene.RebuildButtonLayer];
+        Assert.All(others, n => Assert.NotEqual(layer, Layers.ByName(n)));
+        foreach (var name in new[] { Names.Player, "PlayersHealth", "PlayerHealth" })
+            Assert.Equal(layer, bench.World.Find(name)!.Layer);
+    }
+
+    [Fact]
     public void The_sight_line_reaches_past_the_floor_line_from_the_entry()
     {
         using var bench = PlayScene.ForThieves();
