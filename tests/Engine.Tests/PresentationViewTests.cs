@@ -13,6 +13,15 @@ public class PresentationViewTests
     }
 
     [Theory]
+    [InlineData(0, 960)]
+    [InlineData(540, -1)]
+    public void The_screen_refuses_a_size_without_pixels(int width, int height)
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => Screen.SetSize(width, height));
+        Assert.Equal(new Vector2(540, 960), Screen.Size);
+    }
+
+    [Theory]
     [InlineData(0f, 0f)]
     [InlineData(3f, -2f)]
     public void The_camera_maps_screen_viewport_and_world_both_ways_and_knows_its_edges(float cx, float cy)

@@ -16,10 +16,23 @@ public sealed record Look(Shape Shape, Vector2 Size, Rgba Fill, Rgba? Outline = 
     public static readonly Look Nothing = new(Shape.None, Vector2.Zero, Rgba.Clear);
 }
 
-/// <summary>The logical screen: 540 x 960 pixels, portrait. Screen points have their origin top-left.</summary>
+/// <summary>
+/// The logical screen in pixels; screen points have their origin top-left. Its size is the game's
+/// choice: the game's setup sets it with <see cref="SetSize"/> before its first scene (the window and
+/// the headless host both run that setup). Until then it is a portrait 540 x 960.
+/// </summary>
 public static class Screen
 {
-    public const int Width = 540;
-    public const int Height = 960;
+    public static int Width { get; private set; } = 540;
+    public static int Height { get; private set; } = 960;
     public static Vector2 Size => new(Width, Height);
+
+    /// <summary>Sets the logical screen's size; both sides must be at least 1 pixel.</summary>
+    public static void SetSize(int width, int height)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
+        Width = width;
+        Height = height;
+    }
 }

@@ -245,9 +245,9 @@ public partial class GameController : Component
         // The bank still holds the last scene's coins here: show them, but do not record them as a best.
         if (InPlayScene) SetCoinText(recordBest: false);
 
-        checkLang = World.FindEvenHidden("Current Language Text")?.GetComponent<UiText>();
-        gameAudio = World.FindEvenHidden("GameMusic")?.GetComponent<AudioSource>();
-        flashAudio = World.FindEvenHidden("EvilGameMusic")?.GetComponent<AudioSource>();
+        checkLang = World.FindEvenHidden(Names.CurrentLanguageText)?.GetComponent<UiText>();
+        gameAudio = World.FindEvenHidden(Names.GameMusic)?.GetComponent<AudioSource>();
+        flashAudio = World.FindEvenHidden(Names.EvilGameMusic)?.GetComponent<AudioSource>();
 
         musicOnce = musicTwice = updateScore = false;
         EnemiesKilled();
@@ -335,11 +335,31 @@ public partial class GameController : Component
 
     // ==== the frame step ===========================================================================
 
+    /// <summary>The frame step: its numbered blocks, in their order (block 6, a sprite-mask setting
+    /// of the start screen, has nothing to do here).</summary>
     protected override void OnFrame()
     {
-        var s = Settings;
+        PlaySceneShareAndHand(); // 1
+        WildCardState(); // 2
+        SecretRoomKeys(); // 3
+        StartScreenSecretButton(); // 4
+        CameraDebugLines(); // 5
+        PlaySceneDisplay(); // 7
+        BestScoreKeys(); // 8
+        PanelsAndInventoryButton(); // 9
+        CaptionsAndCounters(); // 10, 11
+        ModeCaptionsWhileNotPlaying(); // 12
+        CallKey(); // 13
+        RunChecks(); // 14
+        ZeroCaptions(); // 15, 16
+        GunOneHot(); // 17
+        DebugFlags(); // 18
+        LuckyTime(); // 19, 20
+    }
 
-        // 1. play scene: share panel, the hand's lookup, the vibration label, the hand trigger
+    /// <summary>Play scene: share panel, the hand's lookup, the vibration label, the hand trigger.</summary>
+    void PlaySceneShareAndHand()
+    {
         if (InPlayScene)
         {
             if (Shown(sharePanel))
@@ -352,21 +372,32 @@ public partial class GameController : Component
             SetVibrateLabel();
             HandTrigger();
         }
+    }
 
-        // 2. start screen: the wild-card draw owns "amountClickCard"; follow it instead of writing a stale copy back
+    /// <summary>Start screen: the wild-card draw owns "amountClickCard"; follow it instead of writing a stale copy back.</summary>
+    void WildCardState()
+    {
+        var s = Settings;
         if (OnStartScreen)
         {
             if (s.HasKey("amountClickCard")) clickedC = Math.Max(0, s.GetInt("amountClickCard"));
             s.SetBool("CARD", clickCard);
         }
+    }
 
-        // 3. secret-room flags
+    /// <summary>Secret-room flags.</summary>
+    void SecretRoomKeys()
+    {
+        var s = Settings;
         s.SetBool("deactive1", deactivateB1);
         s.SetBool("playOnce", playOnce);
         s.SetBool("deactiveSButton", deactivateSB);
         if (clickedA >= 5) clickedA = 5;
+    }
 
-        // 4. start screen: sound and the secret button
+    /// <summary>Start screen: sound and the secret button.</summary>
+    void StartScreenSecretButton()
+    {
         if (OnStartScreen)
         {
             if (ad5 != null) ad5.Volume = SoundEffectsMuted() ? 0f : 0.5f;
@@ -382,16 +413,23 @@ public partial class GameController : Component
                 }
             }
         }
+    }
 
-        // 5. camera debug lines
+    /// <summary>Camera debug lines.</summary>
+    void CameraDebugLines()
+    {
         var cam = Camera.Main(World);
         if (cam != null && Log.Threshold <= LogLevel.Debug)
         {
             Log.Debug("Camera Height: " + (2 * cam.HalfHeight * cam.Aspect).ToString(CultureInfo.InvariantCulture));
             Log.Debug("Camera Width: " + (2 * cam.HalfHeight).ToString(CultureInfo.InvariantCulture));
         }
+    }
 
-        // 7. play scene: captions of the game-over display, best score, bank text, lucky labels, the display itself
+    /// <summary>Play scene: captions of the game-over display, best score, bank text, lucky labels, the display itself.</summary>
+    void PlaySceneDisplay()
+    {
+        var s = Settings;
         if (InPlayScene)
         {
             if (gm != null && gm.deathIsTrue) StartTxtWait();
@@ -429,12 +467,20 @@ public partial class GameController : Component
                 happenOnce = false;
             }
         }
+    }
 
-        // 8. best-score flags
+    /// <summary>Best-score flags.</summary>
+    void BestScoreKeys()
+    {
+        var s = Settings;
         s.SetBool("NHIGHSCORE", newHighScore);
         s.SetBool("oncePlayName", onceBool);
+    }
 
-        // 9. start screen panels and titles; play scene inventory button
+    /// <summary>Start screen panels and titles; play scene inventory button.</summary>
+    void PanelsAndInventoryButton()
+    {
+        var s = Settings;
         if (OnStartScreen)
         {
             if (!Shown(Currencypanel)) Hide(blockPanel2);
@@ -448,22 +494,36 @@ public partial class GameController : Component
         {
             if (inventB != null) inventB.Interactable = !choosenSetting;
         }
+    }
 
-        // 10, 11. captions and counters
+    /// <summary>Captions and counters.</summary>
+    void CaptionsAndCounters()
+    {
+        var s = Settings;
         EnemiesKilled();
         inGameCurrency();
         SetTipText();
         s.SetInt("kills", Enkills);
         s.SetInt("inGcurrency", Fcurrency);
         s.SetInt("clickedAmount", clickedA);
+    }
 
-        // 12. mode captions
+    /// <summary>Mode captions.</summary>
+    void ModeCaptionsWhileNotPlaying()
+    {
         if (!MainScreenScript.isPlaying) ModeCaptions();
+    }
 
-        // 13.
+    void CallKey()
+    {
+        var s = Settings;
         s.SetBool("callVariable", callOnce);
+    }
 
-        // 14. the run: mode and vibration keys, the "no coins" end, the low-coin alarm
+    /// <summary>The run: mode and vibration keys, the "no coins" end, the low-coin alarm.</summary>
+    void RunChecks()
+    {
+        var s = Settings;
         if (isGameTrue)
         {
             MainScreenScript.isPlaying = true;
@@ -478,26 +538,31 @@ public partial class GameController : Component
             if (NoKillsascene < 1 && NoKillsText != null) NoKillsText.Text = "0";
             if (!pDeath) LowCoinAlarm();
         }
+    }
 
-        // 15, 16.
+    void ZeroCaptions()
+    {
         if (InPlayScene && Enkills == 0) LanguageRule.Apply(NuEnemiesKilled, Language, KillCaptionZero);
         if (OnStartScreen && Fcurrency < 1)
         {
             if (fakeCurrencyText != null) fakeCurrencyText.Text = "0";
             if (bankCurrencyText != null) bankCurrencyText.Text = "0";
         }
+    }
 
-        // 17. one gun equipped
-        GunOneHot();
-
-        // 18.
+    void DebugFlags()
+    {
         if (Log.Threshold <= LogLevel.Debug)
         {
             Log.Debug("stop:  " + (stopped ? "True" : "False"));
             Log.Debug("  " + (clickCard ? "True" : "False"));
         }
+    }
 
-        // 19, 20. lucky time
+    /// <summary>Lucky time.</summary>
+    void LuckyTime()
+    {
+        var s = Settings;
         s.SetFloat("timeLeft1", timeLeft1);
         s.SetFloat("timeLeft2", timeLeft2);
         if (gamePlay && InPlayScene && SM != null)

@@ -25,7 +25,7 @@ public static partial class GamePlayScene
     static partial void BuildFlow(World w)
     {
         // ---- the world ----------------------------------------------------------------------
-        var cam = w.CreateObject("Main Camera");
+        var cam = w.CreateObject(Names.MainCamera);
         cam.Tag = "MainCamera";
         cam.AddComponent<Camera>(c => c.HalfHeight = Layout.CameraHalfHeight);
 
@@ -45,7 +45,7 @@ public static partial class GamePlayScene
             new Vector3(0, Layout.PlayerY - 0.6f, 0), sortingOrder: -5);
         floorLine.Tag = "Untagged";
 
-        w.CreateObject("WaveSpawner").Transform.Position = new Vector3(0, Layout.ThiefEntryY, 0);
+        w.CreateObject(Names.WaveSpawner).Transform.Position = new Vector3(0, Layout.ThiefEntryY, 0);
         w.CreateObject("barrollSpawner").Transform.Position = new Vector3(0, Layout.FloorCenter.Y, 0);
 
         for (var k = 1; k <= 4; k++)
@@ -63,19 +63,19 @@ public static partial class GamePlayScene
         BuildHorseshoe(w, "Silver Horseshoe", new Vector3(3.8f, 7.4f, 0), new Rgba(0.8f, 0.82f, 0.88f), "LUCKY");
         BuildHorseshoe(w, "Golden Horseshoe", new Vector3(3.8f, 6.6f, 0), new Rgba(1f, 0.8f, 0.2f), "LUCKY");
 
-        var controller = w.CreateObject("GameController");
+        var controller = w.CreateObject(Names.GameController);
         controller.AddComponent<GameController>();
         controller.AddComponent<DebugKeys>();
 
-        w.CreateObject("RewardSystem").AddComponent<RewardSystemScript>();
-        w.CreateObject("RewardSystemCoin").AddComponent<RewardScriptCoinSytem>();
+        w.CreateObject(Names.RewardSystem).AddComponent<RewardSystemScript>();
+        w.CreateObject(Names.RewardSystemCoin).AddComponent<RewardScriptCoinSytem>();
 
         // ---- the screen ------------------------------------------------------------------------
-        var canvas = UI.Canvas(w, "GameCanvas", 10);
+        var canvas = UI.Canvas(w, Names.GameCanvas, 10);
         canvas.AddComponent<ShopManager>();
         canvas.AddComponent<GameManager>();
 
-        var lang = UI.Text(canvas, "Current Language Text", "English", TopLeft, P(500, 950), P(80, 16), 10, new Rgba(1, 1, 1, 0));
+        var lang = UI.Text(canvas, Names.CurrentLanguageText, "English", TopLeft, P(500, 950), P(80, 16), 10, new Rgba(1, 1, 1, 0));
         lang.RaycastTarget = false;
         lang.Object.AddComponent<LanguageText>();
 
@@ -133,7 +133,7 @@ public static partial class GamePlayScene
     static void BuildControls(SceneObject canvas)
     {
         // the fire and move buttons: one container, shown while the run is live
-        var shoot = UI.Rect(canvas, "shootButton", TopLeft, P(270, 480), P(540, 960));
+        var shoot = UI.Rect(canvas, "shootButton", TopLeft, Screen.Size / 2f, Screen.Size);
         UI.Button(shoot, "shootingButton2", "FIRE", TopLeft, P(62, 900), P(110, 90), ButtonRed, 26, true, Key.Up, Key.W);
         UI.Button(shoot, "shootingButton1", "FIRE", TopLeft, P(478, 900), P(110, 90), ButtonRed, 26, true, Key.Space);
         var left = UI.Button(canvas, "leftButton", "<", TopLeft, P(200, 900), P(120, 90), ButtonBlue, 40, true, Key.Left, Key.A);
@@ -157,7 +157,7 @@ public static partial class GamePlayScene
         // the row's place on the screen; its slots are world objects (GamePlayScene.Traps.cs), drawn under the UI
         UI.Rect(canvas, "Inventory", TopLeft, P(270, 735), P(520, 70));
 
-        var touch = UI.Rect(canvas, "TouchManager", TopLeft, P(270, 480), P(540, 960), active: false);
+        var touch = UI.Rect(canvas, "TouchManager", TopLeft, Screen.Size / 2f, Screen.Size, active: false);
         UI.Text(touch, "Hint", "Drag items onto the floor", TopLeft, P(270, 270), P(400, 26), 20, Rgba.White).RaycastTarget = false;
         UI.Button(touch, "PlacementDone", "DONE", TopLeft, P(270, 812), P(150, 56), ButtonGold, 24, true, Key.Enter);
 
@@ -266,17 +266,17 @@ public static partial class GamePlayScene
 
 public static partial class GamePlayScene
 {
-    static SceneObject? Obj(World w, string name) => w.FindEvenHidden(name);
-    static T? Comp<T>(World w, string name) where T : class => w.FindEvenHidden(name)?.GetComponent<T>();
-    static UiButton? Btn(World w, string name) => Comp<UiButton>(w, name);
-    static UiText? Txt(World w, string name) => Comp<UiText>(w, name);
-    static UiText? CaptionOf(World w, string button) => Obj(w, button)?.GetComponentInChildren<UiText>(true);
+    static SceneObject Obj(World w, string name) => Wiring.Obj(w, name);
+    static T Comp<T>(World w, string name) where T : class => Wiring.Comp<T>(w, name);
+    static UiButton Btn(World w, string name) => Wiring.Btn(w, name);
+    static UiText Txt(World w, string name) => Wiring.Txt(w, name);
+    static UiText CaptionOf(World w, string button) => Wiring.CaptionOf(w, button);
 
     /// <summary>A stand-in body for the player until the player's own objects are in the scene.</summary>
     static void WirePlayerPlaceholder(World w)
     {
-        if (w.FindEvenHidden("Player") != null) return;
-        var player = UI.Sprite(w, "Player", new Look(Shape.Capsule, new Vector2(0.9f, 1.2f), new Rgba(0.3f, 0.55f, 0.95f), Rgba.Black, 0.06f, "P"),
+        if (w.FindEvenHidden(Names.Player) != null) return;
+        var player = UI.Sprite(w, Names.Player, new Look(Shape.Capsule, new Vector2(0.9f, 1.2f), new Rgba(0.3f, 0.55f, 0.95f), Rgba.Black, 0.06f, "P"),
             Layout.PlayerStart, sortingOrder: 4);
         player.Tag = "Player";
         player.AddComponent<Animator>();
@@ -290,22 +290,22 @@ public static partial class GamePlayScene
     {
         WirePlayerPlaceholder(w);
 
-        var canvas = Obj(w, "GameCanvas")!;
+        var canvas = Obj(w, Names.GameCanvas)!;
         var gm = canvas.GetComponent<GameManager>()!;
         var sm = canvas.GetComponent<ShopManager>()!;
-        var controlObj = Obj(w, "GameController")!;
+        var controlObj = Obj(w, Names.GameController)!;
         var gc = controlObj.GetComponent<GameController>()!;
 
         // ---- the run manager's references ---------------------------------------------------------
         gm.GameControl = controlObj;
-        gm.startPanel = Obj(w, "startPanel");
-        gm.pausePanel = Obj(w, "pausePanel");
-        gm.GameOverPanel = Obj(w, "GameOverPanel");
-        gm.RewardPanel = Obj(w, "RewardPanel");
-        gm.HelpPanel = Obj(w, "HelpPanel");
-        gm.inventPanel = Obj(w, "inventPanel");
+        gm.startPanel = Obj(w, Names.StartPanel);
+        gm.pausePanel = Obj(w, Names.PausePanel);
+        gm.GameOverPanel = Obj(w, Names.GameOverPanel);
+        gm.RewardPanel = Obj(w, Names.RewardPanel);
+        gm.HelpPanel = Obj(w, Names.HelpPanel);
+        gm.inventPanel = Obj(w, Names.InventPanel);
         gm.inventBlockPanel = Obj(w, "inventBlockPanel");
-        gm.Inventory = Obj(w, "Inventory");
+        gm.Inventory = Obj(w, Names.Inventory);
         gm.weaponsArea = gm.WeaponsArea = Obj(w, "WeaponsArea");
         gm.pauseB = Obj(w, "pauseB");
         gm.HelpB = Obj(w, "HelpB");
@@ -353,12 +353,12 @@ public static partial class GamePlayScene
         gm.StampSFX5 = Obj(w, "StampSFX5");
         gm.StampSFX6 = Obj(w, "StampSFX6");
 
-        var player = Obj(w, "Player");
+        var player = Obj(w, Names.Player);
         gm.Player = player;
         gm.playerRend = gm.playerSprite = player?.GetComponent<SpriteRenderer>();
         gm.playerAnim = player?.GetComponent<Animator>();
         gm.playerCollider = player?.GetComponent<Collider2D>();
-        gm.playShadow = Obj(w, "PlayerShadow");
+        gm.playShadow = Wiring.NotBuiltYet(w, "PlayerShadow");
 
         gm.item1 = Obj(w, "Item Icon 1");
         gm.item2 = Obj(w, "Item Icon 2");
@@ -367,8 +367,8 @@ public static partial class GamePlayScene
         gm.item5 = Obj(w, "Item Icon 5");
         gm.item6 = Obj(w, "Item Icon 6");
         gm.barrollSpawner = Obj(w, "barrollSpawner");
-        gm.WaveSpawner = Obj(w, "WaveSpawner");
-        gm.wS = SpawnerComponent(gm.WaveSpawner);
+        gm.WaveSpawner = Obj(w, Names.WaveSpawner);
+        gm.wS = Wiring.Comp<WaveEnemySpawner>(w, Names.WaveSpawner);
         gm.IC = w.FindComponent<InventoryController>(true);
         gm.TouchManager = Obj(w, "TouchManager");
         gm.logPanel = Obj(w, "logPanel");
@@ -379,10 +379,10 @@ public static partial class GamePlayScene
         gm.spawnArea4 = Obj(w, "spawnArea4");
         gm.coinsBackPar = Comp<ParticleEmitter>(w, "Coins Back Effect");
         gm.sdT = Comp<ShaderTransition>(w, "Fade");
-        gm.helpPAnim = Comp<Animator>(w, "HelpPanel");
+        gm.helpPAnim = Comp<Animator>(w, Names.HelpPanel);
         gm.helpCAnim = Comp<Animator>(w, "HelpBox");
-        gm.musicAnim = Comp<Animator>(w, "MusicButton");
-        gm.musicSFXAnim = Comp<Animator>(w, "SoundButton");
+        gm.musicAnim = Comp<Animator>(w, Names.MusicButton);
+        gm.musicSFXAnim = Comp<Animator>(w, Names.SoundButton);
         gm.timerFormatted = Txt(w, "timerFormatted");
 
         // ---- the shared controller's references -----------------------------------------------------
@@ -421,7 +421,7 @@ public static partial class GamePlayScene
         sm.KeyButton = Obj(w, "safeKeyButton");
         sm.GKtext = CaptionOf(w, "safeKeyButton");
 
-        var reward = Comp<RewardSystemScript>(w, "RewardSystem");
+        var reward = Comp<RewardSystemScript>(w, Names.RewardSystem);
         if (reward != null) reward.GM = gm;
 
         // ---- the help pages ---------------------------------------------------------------------------
@@ -446,7 +446,7 @@ public static partial class GamePlayScene
         help.imgBackground = Obj(w, "imgBackground");
 
         // ---- buttons ----------------------------------------------------------------------------------
-        var play = Btn(w, "PlayButton")!;
+        var play = Btn(w, Names.PlayButton)!;
         play.AddListener(gm.PlayGame);
         play.AddListener(gm.StartGame);
         play.AddListener(gc.PlayGame);
@@ -470,9 +470,9 @@ public static partial class GamePlayScene
         Btn(w, "inventoryButton")!.AddListener(gc.inventOn);
         Btn(w, "PlacementDone")!.AddListener(gm.deactiveInventory);
         Btn(w, "VibrateButton")!.AddListener(gc.vibrateSettingButton);
-        Btn(w, "MusicButton")!.AddListener(gm.MuteMusic);
-        Btn(w, "SoundButton")!.AddListener(gm.MuteSFXMusic);
-        Btn(w, "popUpClose")?.AddListener(gm.popUpClose);
+        Btn(w, Names.MusicButton)!.AddListener(gm.MuteMusic);
+        Btn(w, Names.SoundButton)!.AddListener(gm.MuteSFXMusic);
+        Wiring.NotBuiltYet<UiButton>(w, "popUpClose")?.AddListener(gm.popUpClose);
 
         // the ways out: the clock runs again first, then the scene changes
         Btn(w, "PauseReplay")!.AddListener(gm.replayButton);
@@ -490,14 +490,6 @@ public static partial class GamePlayScene
     static bool HasSceneChanger(World w)
     {
         return w.FindComponent<SceneManage>(true) != null;
-    }
-
-    /// <summary>The thief spawner's component on "WaveSpawner".</summary>
-    static Component? SpawnerComponent(SceneObject? spawner)
-    {
-        if (spawner == null) return null;
-        foreach (var c in spawner.Components) if (c.GetType().Name == "WaveEnemySpawner") return c;
-        return null;
     }
 
     /// <summary>The trap-seeking walker dropped every 45 seconds while an item lies on the floor: contact with it breaks a trap at once.</summary>

@@ -27,10 +27,10 @@ public static partial class GamePlayScene
     static partial void BuildPlayer(World w)
     {
         if (Layers.ByName(PlayerController.SquashLayer) < 0) Layers.Name(SquashLayerNumber, PlayerController.SquashLayer);
-        var cam = w.FindEvenHidden("Main Camera");
+        var cam = w.FindEvenHidden(Names.MainCamera);
         if (cam != null && cam.GetComponent<CameraShake>() is null) cam.AddComponent<CameraShake>();
 
-        var player = w.CreateObject("Player");
+        var player = w.CreateObject(Names.Player);
         player.Tag = "Player";
         player.Transform.Position = Layout.PlayerStart with { Z = 1 };
         player.AddComponent<SpriteRenderer>(s => { s.Look = PlayerLook; s.SortingOrder = 5; });
@@ -138,35 +138,28 @@ public static partial class GamePlayScene
     /// held) and the two fire buttons (Space, Up/W), whose press fires, stomps or pauses the walk.</summary>
     private static void WireControls(World w, PlayerController pc)
     {
-        var left = w.FindEvenHidden("leftButton")?.GetComponent<UiButton>();
-        var right = w.FindEvenHidden("rightButton")?.GetComponent<UiButton>();
-        var fire1 = w.FindEvenHidden("shootingButton1")?.GetComponent<UiButton>();
-        var fire2 = w.FindEvenHidden("shootingButton2")?.GetComponent<UiButton>();
-        if (left != null)
-        {
-            left.Pressed += pc.MoveLeft;
-            left.Released += pc.LetDownLeft;
-        }
-        if (right != null)
-        {
-            right.Pressed += pc.MoveRight;
-            right.Released += pc.LetDownRight;
-        }
+        var left = Wiring.Btn(w, "leftButton");
+        var right = Wiring.Btn(w, "rightButton");
+        var fire1 = Wiring.Btn(w, "shootingButton1");
+        var fire2 = Wiring.Btn(w, "shootingButton2");
+        left.Pressed += pc.MoveLeft;
+        left.Released += pc.LetDownLeft;
+        right.Pressed += pc.MoveRight;
+        right.Released += pc.LetDownRight;
         foreach (var b in new[] { fire1, fire2 })
         {
-            if (b is null) continue;
             b.Pressed += pc.buttonShoot;
             b.Pressed += pc.Fire;
             b.Pressed += pc.StopMoveShoot;
         }
         pc.moveLeftButton = left;
         pc.moveRightButton = right;
-        pc.moveButton1 = left?.Object;
-        pc.moveButton2 = right?.Object;
-        pc.shootButton = w.FindEvenHidden("shootButton");
+        pc.moveButton1 = left.Object;
+        pc.moveButton2 = right.Object;
+        pc.shootButton = Wiring.Obj(w, "shootButton");
         pc.shootButton1 = fire1;
         pc.shootButton2 = fire2;
-        w.FindEvenHidden("PlayButton")?.GetComponent<UiButton>()?.AddListener(pc.GamePlay);
+        Wiring.Btn(w, Names.PlayButton).AddListener(pc.GamePlay);
     }
 
     // ---- hearts --------------------------------------------------------------------------------------
@@ -175,8 +168,8 @@ public static partial class GamePlayScene
 
     private static void BuildHearts(World w)
     {
-        var canvas = FindOrMake(w, "GameCanvas", () => Engine.Build.Canvas(w, "GameCanvas", 10));
-        var controller = FindOrMake(w, "GameController", () => w.CreateObject("GameController"));
+        var canvas = FindOrMake(w, Names.GameCanvas, () => Engine.Build.Canvas(w, Names.GameCanvas, 10));
+        var controller = FindOrMake(w, Names.GameController, () => w.CreateObject(Names.GameController));
         var ph = controller.AddComponent<PlayerHealth>();
 
         var hearts = Engine.Build.Rect(canvas, "Hearts", Vector2.Zero, new Vector2(84, 21), new Vector2(140, 34));
@@ -207,7 +200,7 @@ public static partial class GamePlayScene
     private static void WireHeartImages(World w, GameManager gm, PlayerHealth ph)
     {
         for (var k = 1; k <= 7; k++)
-            w.FindEvenHidden("heartsImage" + (k == 1 ? "" : k.ToString(System.Globalization.CultureInfo.InvariantCulture)))?.SetActive(false);
+            Wiring.Obj(w, "heartsImage" + (k == 1 ? "" : k.ToString(System.Globalization.CultureInfo.InvariantCulture))).SetActive(false);
         UiImage? Img(SceneObject? o) => o?.GetComponent<UiImage>();
         (gm.heartsImage, gm.heartsImage2, gm.heartsImage3, gm.heartsImage4, gm.heartsImage5, gm.heartsImage6, gm.heartsImage7) =
             (Img(ph.SingleheartImg), Img(ph.TwoheartImg), Img(ph.ThreeheartImg), Img(ph.heart1outline), Img(ph.heart2outline),
@@ -253,19 +246,18 @@ public static partial class GamePlayScene
 
     static partial void WirePlayer(World w)
     {
-        var player = w.Find("Player");
-        var pc = player?.GetComponent<PlayerController>();
-        if (player is null || pc is null) return;
-        var canvas = w.FindEvenHidden("GameCanvas");
-        var controller = w.FindEvenHidden("GameController");
-        var gm = canvas?.GetComponent<GameManager>();
-        var sm = canvas?.GetComponent<ShopManager>();
-        var ph = controller?.GetComponent<PlayerHealth>();
+        var player = Wiring.Obj(w, Names.Player);
+        var pc = Wiring.Comp<PlayerController>(w, Names.Player);
+        var canvas = Wiring.Obj(w, Names.GameCanvas);
+        var controller = Wiring.Obj(w, Names.GameController);
+        var gm = Wiring.Comp<GameManager>(w, Names.GameCanvas);
+        var sm = Wiring.Comp<ShopManager>(w, Names.GameCanvas);
+        var ph = Wiring.Comp<PlayerHealth>(w, Names.GameController);
 
         pc.gm = gm;
         pc.GameControl = controller;
         pc.player = player.Transform;
-        pc.cmShake = w.FindEvenHidden("Main Camera")?.GetComponent<CameraShake>();
+        pc.cmShake = Wiring.Comp<CameraShake>(w, Names.MainCamera);
         if (pc.hsScript != null) pc.hsScript.SM = sm;
         var lz = player.GetComponent<LockZposition>();
         if (lz != null) lz.GM = gm;
@@ -275,12 +267,9 @@ public static partial class GamePlayScene
         var items = w.FindComponents<ItemContoller>(true);
         ItemContoller? Item(int k) => k < items.Count ? items[k] : null;
         (pc.It1, pc.It2, pc.It3, pc.It4, pc.It5, pc.It6) = (Item(0), Item(1), Item(2), Item(3), Item(4), Item(5));
-        if (ph != null)
-        {
-            ph.gm = gm;
-            ph.GameControl = controller;
-            ph.pC = pc;
-            if (gm != null) WireHeartImages(w, gm, ph);
-        }
+        ph.gm = gm;
+        ph.GameControl = controller;
+        ph.pC = pc;
+        WireHeartImages(w, gm, ph);
     }
 }

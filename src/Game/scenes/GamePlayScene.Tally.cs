@@ -12,7 +12,7 @@ public static partial class GamePlayScene
     {
         // the tally's headings and counter live on the game-over panel; the flow builds them with the
         // panel, and only what is missing is made here
-        var parent = w.FindEvenHidden("GameOverPanel") ?? Engine.Build.Canvas(w, "TallyCanvas", sortOrder: 50);
+        var parent = w.FindEvenHidden(Names.GameOverPanel) ?? Engine.Build.Canvas(w, "TallyCanvas", sortOrder: 50);
         var top = Vector2.Zero;
         if (w.FindEvenHidden("NHSText") is null)
             Engine.Build.Text(parent, "NHSText", "NEW HIGH SCORE!", top, new Vector2(230, 104), new Vector2(400, 32), 26, TallyGold, active: false);
@@ -41,18 +41,17 @@ public static partial class GamePlayScene
 
     static partial void WireTally(World w)
     {
-        var gc = w.Find("GameController")?.GetComponent<GameController>();
-        if (gc is null) return;
-        var field = w.FindEvenHidden("LeaderNameField")!.GetComponent<UiInputField>()!;
-        var submit = w.FindEvenHidden("LeaderSubmit")!.GetComponent<UiButton>()!;
-        gc.NHSText ??= w.FindEvenHidden("NHSText");
-        gc.HSText ??= w.FindEvenHidden("HSText");
-        gc.highCoinText ??= w.FindEvenHidden("highCoinText")!.GetComponent<UiText>();
-        gc.highScorePar ??= w.FindEvenHidden("HighScorepuffs")!.GetComponent<ParticleEmitter>();
+        var gc = Wiring.Comp<GameController>(w, Names.GameController);
+        var field = Wiring.Comp<UiInputField>(w, "LeaderNameField");
+        var submit = Wiring.Btn(w, "LeaderSubmit");
+        gc.NHSText ??= Wiring.Obj(w, "NHSText");
+        gc.HSText ??= Wiring.Obj(w, "HSText");
+        gc.highCoinText ??= Wiring.Txt(w, "highCoinText");
+        gc.highScorePar ??= Wiring.Comp<ParticleEmitter>(w, "HighScorepuffs");
         gc.namePlayerLeader = field;
-        gc.leaderBText ??= w.FindEvenHidden("LeaderPrompt")!.GetComponent<UiText>();
+        gc.leaderBText ??= Wiring.Txt(w, "LeaderPrompt");
         submit.AddListener(gc.InitialsEnteredLeaderBoard);
         field.Submitted += _ => gc.InitialsEnteredLeaderBoard();
-        ScoreTableView.Wire(w, gc, w.FindEvenHidden("ScoresButton")!.GetComponent<UiButton>());
+        ScoreTableView.Wire(w, gc, Wiring.Btn(w, Names.ScoresButton));
     }
 }

@@ -41,7 +41,7 @@ public partial class ShopManager : Component
     // ---- references ---------------------------------------------------------------------------------
     public UiText? checkLang;
     /// <summary>The start screen's sound manager, fetched again every frame there.</summary>
-    public Component? audioMan;
+    public AudioManager? audioMan;
     public GameController? GC;
     public SceneObject? GameControl;
     public SceneObject? warningPanel, preventPanel, blockPanel;
@@ -98,7 +98,7 @@ public partial class ShopManager : Component
         var s = Settings;
         startScreen = false;
         GameisTrue = false;
-        checkLang = World.FindEvenHidden("Current Language Text")?.GetComponent<UiText>();
+        checkLang = World.FindEvenHidden(Names.CurrentLanguageText)?.GetComponent<UiText>();
 
         int ReadCount(string key, int current) => s.HasKey(key) ? StoredCount(s.GetInt(key)) : current;
         instantiateditemscount1 = ReadCount("itemsCount1", instantiateditemscount1);

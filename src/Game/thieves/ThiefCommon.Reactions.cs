@@ -12,23 +12,23 @@ public abstract partial class ThiefCommon
         var o = other.Object;
         switch (o.Tag)
         {
-            case "safeDoor": SafeDoor(); break;
-            case "Bank": if (EBC != null && EBC.legsHasHit) BankContact(); break;
-            case "rangeCollider": if (StompPressed) Stomp(); break;
-            case "playerBullet": PlayerBullet(o.Name); break;
-            case "machineGun": MachineGun(); break;
-            case "HayHayGun": HayHayGun(); break;
-            case "ChickenGun": ChickenGun(); break;
-            case "FlowerPowerGun": FlowerPowerGun(); break;
-            case "GoldenGun": GoldenGun(); break;
-            case "MegaGun": MegaGun(); break;
-            case "objects": WoodenCrateStop(); break;
-            case "objects2": MetalCrateStop(); break;
-            case "mindControllMat": if (!hitTrap) MindControlMat(); break;
-            case "fakeMoney": FakeMoney(); break;
-            case "Mascot": Mascot(); break;
-            case "Barrol": Barrol(); break;
-            case "Boomerang": Boomerang(); break;
+            case Names.Tags.SafeDoor: SafeDoor(); break;
+            case Names.Tags.Bank: if (EBC != null && EBC.legsHasHit) BankContact(); break;
+            case Names.Tags.StompZone: if (StompPressed) Stomp(); break;
+            case Names.Tags.PlayerBullet: PlayerBullet(o.Name); break;
+            case Names.Tags.MachineGun: MachineGun(); break;
+            case Names.Tags.HayHayGun: HayHayGun(); break;
+            case Names.Tags.ChickenGun: ChickenGun(); break;
+            case Names.Tags.FlowerPowerGun: FlowerPowerGun(); break;
+            case Names.Tags.GoldenGun: GoldenGun(); break;
+            case Names.Tags.MegaGun: MegaGun(); break;
+            case Names.Tags.WoodenCrate: WoodenCrateStop(); break;
+            case Names.Tags.MetalCrate: MetalCrateStop(); break;
+            case Names.Tags.MindControlMat: if (!hitTrap) MindControlMat(); break;
+            case Names.Tags.FakeMoney: FakeMoney(); break;
+            case Names.Tags.Mascot: Mascot(); break;
+            case Names.Tags.Barrel: Barrol(); break;
+            case Names.Tags.Boomerang: Boomerang(); break;
             default: OtherContact(o); break;
         }
     }
@@ -37,8 +37,8 @@ public abstract partial class ThiefCommon
     {
         switch (other.Object.Tag)
         {
-            case "rangeCollider": if (StompPressed) Stomp(); break;
-            case "Mascot": Show(walkingAnim, em, false); break;
+            case Names.Tags.StompZone: if (StompPressed) Stomp(); break;
+            case Names.Tags.Mascot: Show(walkingAnim, em, false); break;
         }
     }
 

@@ -128,22 +128,22 @@ public abstract partial class ThiefCommon : Component
     {
         get
         {
-            if (!GC.IsAlive()) GC = World.Find("GameController")?.GetComponent<GameController>();
+            if (!GC.IsAlive()) GC = World.Find(Names.GameController)?.GetComponent<GameController>();
             return GC?.choosenSetting ?? false;
         }
     }
 
-    protected void FindGameManager() => GM = World.Find("GameCanvas")?.GetComponent<GameManager>();
+    protected void FindGameManager() => GM = World.Find(Names.GameCanvas)?.GetComponent<GameManager>();
 
     protected void FindNeighbours()
     {
-        audioMan = World.Find("GameCanvas")?.GetComponent<AudioManager>();
-        cube = World.Find("ChickenBoundary")?.GetComponent<BoxCollider2D>();
-        pcScript = World.Find("Player")?.GetComponent<PlayerController>();
-        GC = World.Find("GameController")?.GetComponent<GameController>();
+        audioMan = World.Find(Names.GameCanvas)?.GetComponent<AudioManager>();
+        cube = World.Find(Names.ChickenBoundary)?.GetComponent<BoxCollider2D>();
+        pcScript = World.Find(Names.Player)?.GetComponent<PlayerController>();
+        GC = World.Find(Names.GameController)?.GetComponent<GameController>();
     }
 
-    protected void FindBoundary() => cube = World.Find("ChickenBoundary")?.GetComponent<BoxCollider2D>();
+    protected void FindBoundary() => cube = World.Find(Names.ChickenBoundary)?.GetComponent<BoxCollider2D>();
 
     protected bool SfxMuted => audioMan?.SFXmute ?? false;
 
