@@ -99,13 +99,17 @@ public abstract class SlotHolderBase : Component
     /// <summary>The item 1 .. 6 of this slot.</summary>
     public abstract int Item { get; }
 
+    private bool InRun => GM != null && GM.gamePlay;
+
+    /// <summary>Hidden in the late step, so the copies still in the slot take their in-play size first.</summary>
+    protected override void OnLate()
+    {
+        if (InRun && slotH.IsAlive()) slotH!.SetActive(false);
+    }
+
     protected override void OnFrame()
     {
-        if (GM != null && GM.gamePlay)
-        {
-            if (slotH.IsAlive()) slotH!.SetActive(false);
-            return;
-        }
+        if (InRun) return;
         var t = Transform;
         children1.Clear();
         for (var i = 0; i < t.ChildCount; i++) children1.Add(t.GetChild(i).Owner);

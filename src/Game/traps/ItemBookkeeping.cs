@@ -143,8 +143,17 @@ public partial class ItemHealthChecker : Component
     public Mascot? mascotScript;
     public BarrollController? barollCScript;
 
-    /// <summary>Reads the trap's hit count and health (wired with the trap).</summary>
-    public Func<(int amountHit, int currentHealth)>? Wear;
+    /// <summary>The trap component of item 1 .. 6 among the references.</summary>
+    public TrapCycle? Trap(int item) => item switch
+    {
+        1 => objCScript,
+        2 => metaCScrript,
+        3 => MindCScript,
+        4 => fakeScript,
+        5 => mascotScript,
+        6 => barollCScript,
+        _ => null,
+    };
 
     protected override void OnCreated()
     {
@@ -155,12 +164,12 @@ public partial class ItemHealthChecker : Component
     {
         for (var i = 0; i < 6; i++) Settings.SetInt(Keys[i], item[i] ? 1 : 0);
         var n = Placement.ItemOfTrap(Object.Name);
-        if (n == 0 || Wear is null) return;
-        var (hits, health) = Wear();
+        var trap = Trap(n);
+        if (!trap.IsAlive()) return;
         var test = Tests[n - 1];
-        if (hits != test.Hits) return;
-        if (health <= test.Broken) Set(n, true, "Object Death");
-        else if (health >= test.Whole) Set(n, false, "this is being called");
+        if (trap!.amountHit != test.Hits) return;
+        if (trap.currentHealth <= test.Broken) Set(n, true, "Object Death");
+        else if (trap.currentHealth >= test.Whole) Set(n, false, "this is being called");
     }
 
     private void Set(int n, bool broken, string line)
