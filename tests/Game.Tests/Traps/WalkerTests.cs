@@ -102,6 +102,20 @@ public class WalkerTests
     }
 
     [Fact]
+    public void A_walker_that_touches_a_trap_that_does_not_take_it_is_gone_five_seconds_later()
+    {
+        using var s = TrapStage.Board(0, 0, 1);
+        var mat = s.Place<MindControll>(3, new Vector2(-2f, 0f));
+        s.Go();
+        var w = Drop(s, new Vector2(-0.5f, 0f));
+        Assert.NotNull(s.SecondsUntil(() => w.collided, 6f));
+        var touched = s.Now;
+        Assert.NotNull(s.SecondsUntil(() => !w.Object.IsAlive(), 6f));
+        Assert.InRange(s.Now - touched, 5f - 2 * Frame, 5f + 2 * Frame);
+        Assert.True(mat.Object.IsAlive());
+    }
+
+    [Fact]
     public void A_walker_right_of_the_middle_is_mirrored_and_hides_with_the_pause()
     {
         var (s, _) = TrapStage.OneCrate(1, at: new Vector2(2f, -2f));
