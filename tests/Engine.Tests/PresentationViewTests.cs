@@ -78,9 +78,32 @@ public class PresentationViewTests
         Assert.Equal(1, left.Count);
         o.Transform.Position = Vector3.Zero;
         host.Step();
+        // switching the renderer off (as a pause does) is not leaving; moving away while off is
         sr.Enabled = false;
+        host.Step(3);
+        Assert.Equal(1, left.Count);
+        Assert.True(sr.IsVisible);
+        o.Transform.Position = new(0, 40, 0);
         host.Step();
         Assert.Equal(2, left.Count);
+        // a hidden object is not looked at; shown again out of view, it has left
+        sr.Enabled = true;
+        o.Transform.Position = Vector3.Zero;
+        host.Step();
+        o.SetActive(false);
+        o.Transform.Position = new(0, 40, 0);
+        host.Step(3);
+        Assert.Equal(2, left.Count);
+        o.SetActive(true);
+        host.Step();
+        Assert.Equal(3, left.Count);
+        // a second camera that sees it keeps it in view
+        host.World.CreateObject("Far Camera").AddComponent<Camera>().Transform.Position = new(0, 40, -10);
+        o.Transform.Position = Vector3.Zero;
+        host.Step();
+        o.Transform.Position = new(0, 40, 0);
+        host.Step();
+        Assert.Equal(3, left.Count);
     }
 
     private sealed class LeftViewCounter : Component

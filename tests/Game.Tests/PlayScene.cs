@@ -75,7 +75,7 @@ public sealed class PlayScene : IDisposable
     public void Load(int frames = 2)
     {
         Host.Load(GameSetup.GamePlay);
-        if (!_spawner) RemoveSpawner();
+        if (!_spawner) EmptySpawner();
         Host.Step(frames);
     }
 
@@ -92,7 +92,8 @@ public sealed class PlayScene : IDisposable
         if (startRun) StartRun();
     }
 
-    private void RemoveSpawner()
+    /// <summary>Leaves the spawner with no thief to choose from: it runs as the run switches it, and makes nothing.</summary>
+    private void EmptySpawner()
     {
         var sp = Spawner.GetComponent<WaveEnemySpawner>();
         if (sp != null) sp.enemies.Clear();

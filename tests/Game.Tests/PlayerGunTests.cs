@@ -51,6 +51,60 @@ public class PlayerGunTests
         Assert.True(shot.Transform.Position.Y < run.Pc.Transform.Position.Y);
         Assert.Equal("gun" + gun, run.Pc.gunSkin);
         Assert.True(run.W.Time.Now > pressedAt);
+        // every gun is heard once: the Original and the Flower at the press, the others as the shot leaves
+        var sound = gun switch
+        {
+            Guns.Original => run.Pc.audioClip2!,
+            Guns.FlowerPower => run.Pc.audioClip3!,
+            _ => shot.GetComponent<PlayerBulletScript>()!.audioClip!,
+        };
+        Assert.Equal(1, sound.PlayCount);
+        Assert.NotNull(sound.Clip);
+    }
+
+    /// <summary>Fires a Rock (it flies on through thieves) and counts the frames of play it lives,
+    /// with a real pause of <paramref name="pausedFrames"/> frames after <paramref name="pauseAfter"/>.</summary>
+    private static int FramesInFlight(int pauseAfter, int pausedFrames)
+    {
+        using var run = PlayScene.ForPlayer();
+        run.Equip(Guns.Original);
+        run.Pc.randomOriginal = 1;
+        run.Host.KeyDown(Key.Space);
+        run.Host.Step();
+        run.Host.KeyUp(Key.Space);
+        var shot = Assert.Single(run.W.FindAllWithTag("playerBullet"));
+        var rend = shot.GetComponent<SpriteRenderer>()!;
+        var frames = 1;
+        for (; shot.IsAlive() && frames < 400; frames++)
+        {
+            if (frames == pauseAfter && pausedFrames > 0)
+            {
+                run.Host.PressKey(Key.Escape);
+                Assert.True(run.Gm.pause);
+                var at = shot.Transform.Position;
+                run.Host.Step(pausedFrames);
+                // hidden while paused, not gone, and not moved
+                Assert.True(shot.IsAlive());
+                Assert.False(rend.Enabled);
+                Assert.Equal(at, shot.Transform.Position);
+                run.Host.PressKey(Key.Escape);
+                Assert.False(run.Gm.pause);
+                Assert.True(shot.IsAlive() && rend.Enabled);
+                // the two key presses stepped four frames, two of them still paused
+                frames += 2;
+            }
+            run.Host.Step();
+        }
+        return frames;
+    }
+
+    [Fact]
+    public void A_pause_keeps_every_shot_in_flight_where_it_was_and_it_goes_at_its_own_time()
+    {
+        var unpaused = FramesInFlight(0, 0);
+        // it leaves the view well before its timed removal
+        Assert.InRange(unpaused, 10, (int)(PlayerController.ShotLife / HeadlessHost.FrameTime) - 10);
+        Assert.Equal(unpaused, FramesInFlight(pauseAfter: 5, pausedFrames: 300));
     }
 
     [Fact]

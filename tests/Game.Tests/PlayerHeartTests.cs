@@ -89,6 +89,7 @@ public class PlayerHeartTests
         Assert.True(run.Pc.hasBeenhit);
         Assert.Equal(1, run.Pc.hasBeenhitInt);
         Assert.Equal(new Rgba(0.9f, 0, 0, 0.9f), run.Pc.GetComponent<SpriteRenderer>()!.Tint);
+        Assert.True(run.Pc.hitAudio!.IsPlaying); // the hit is heard
         run.Health.Damage(1); // the bullet's own side takes the heart
         run.W.Destroy(bullet);
         run.Host.Step(2);

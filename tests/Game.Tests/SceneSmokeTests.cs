@@ -45,9 +45,10 @@ public class SceneSmokeTests(ITestOutputHelper output)
         using var host = new HeadlessHost(setup: GameSetup.Register);
         host.Load(GameSetup.GamePlay);
         Assert.Null(Wiring.NotBuiltYet(host.World, "SafeDoorPanel"));
-        Assert.Null(Wiring.NotBuiltYet<UiButton>(host.World, "PlayerShadow"));
+        Assert.Null(Wiring.NotBuiltYet<UiButton>(host.World, "Bank"));
         Assert.NotNull(Wiring.NotBuiltYet(host.World, "PlayButton"));
         Assert.Contains("SafeDoorPanel", Wiring.Unbuilt);
+        Assert.Contains("Bank (UiButton)", Wiring.Unbuilt);
         Assert.DoesNotContain("PlayButton", Wiring.Unbuilt);
         Assert.Throws<MissingWireException>(() => Wiring.Comp<GameManager>(host.World, "PlayButton"));
     }

@@ -5,11 +5,13 @@ namespace BankGuard.Engine;
 public enum Shape { None, Rect, RoundRect, Circle, Ellipse, Triangle, Diamond, Star, Capsule, Heart, Coin }
 
 /// <summary>
-/// Our procedural art: a shape with a size (world units for sprites, pixels for UI), a fill, an
-/// outline and a short label or glyph drawn on top.
+/// How a sprite looks: a shape with a size (world units for sprites, pixels for UI), a fill, an
+/// outline and a short label or glyph drawn on top; and optionally the key of its drawn art
+/// (<c>"guard/idle-1"</c> is <c>assets/art/guard/idle-1.svg</c>). A window with the art draws the art
+/// inside the same size instead of the shape and its label; without the file the shape stands in.
 /// </summary>
 public sealed record Look(Shape Shape, Vector2 Size, Rgba Fill, Rgba? Outline = null, float OutlineWidth = 0.06f,
-    string? Label = null, Rgba? LabelColor = null, float LabelSize = 0f)
+    string? Label = null, Rgba? LabelColor = null, float LabelSize = 0f, string? Art = null)
 {
     public static Look Box(float w, float h, Rgba fill, string? label = null) => new(Shape.RoundRect, new Vector2(w, h), fill, Rgba.Black, 0.06f, label);
     public static Look Ball(float d, Rgba fill, string? label = null) => new(Shape.Circle, new Vector2(d, d), fill, Rgba.Black, 0.06f, label);

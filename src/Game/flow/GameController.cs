@@ -12,6 +12,15 @@ namespace BankGuard.Game;
 /// </summary>
 public partial class GameController : Component
 {
+    // ---- settings keys of the counters, the mode, the settings and the start screen's flags ----
+    public const string KeyHighest = "Highest", KeyKills = "kills", KeyCurrency = "inGcurrency", KeyKillsNo = "KillsNo.";
+    public const string KeyMode = "changeSettings", KeyVibrate = "vibrateSettings", KeyCallVariable = "callVariable";
+    public const string KeyNewHighScore = "NHIGHSCORE", KeyOncePlayName = "oncePlayName";
+    public const string KeyTimeLeft1 = "timeLeft1", KeyTimeLeft2 = "timeLeft2";
+    public const string KeyCard = "CARD", KeyAmountClickCard = "amountClickCard";
+    public const string KeyClickedAmount = "clickedAmount", KeyDeactive1 = "deactive1", KeyPlayOnce = "playOnce",
+        KeyDeactiveSButton = "deactiveSButton";
+
     // ---- class-wide counters ---------------------------------------------------------------
     /// <summary>Lifetime kills ("kills").</summary>
     public static int Enkills;
@@ -206,24 +215,24 @@ public partial class GameController : Component
         sceneName = World.Scenes.ActiveName;
         if (OnStartScreen)
         {
-            clickCard = s.GetInt("CARD") != 0;
-            if (s.HasKey("amountClickCard")) clickedC = Math.Max(0, s.GetInt("amountClickCard"));
+            clickCard = s.GetInt(KeyCard) != 0;
+            if (s.HasKey(KeyAmountClickCard)) clickedC = Math.Max(0, s.GetInt(KeyAmountClickCard));
         }
-        newHighScore = s.GetInt("NHIGHSCORE") != 0;
-        onceBool = s.GetInt("oncePlayName") != 0;
-        deactivateB1 = s.GetInt("deactive1") != 0;
-        playOnce = s.GetInt("playOnce") != 0;
-        deactivateSB = s.GetInt("deactiveSButton") != 0;
-        if (s.HasKey("clickedAmount")) clickedA = Math.Clamp(s.GetInt("clickedAmount"), 0, 5);
-        if (s.HasKey("kills")) Enkills = Math.Max(0, s.GetInt("kills"));
-        var best = s.GetInt("Highest");
+        newHighScore = s.GetInt(KeyNewHighScore) != 0;
+        onceBool = s.GetInt(KeyOncePlayName) != 0;
+        deactivateB1 = s.GetInt(KeyDeactive1) != 0;
+        playOnce = s.GetInt(KeyPlayOnce) != 0;
+        deactivateSB = s.GetInt(KeyDeactiveSButton) != 0;
+        if (s.HasKey(KeyClickedAmount)) clickedA = Math.Clamp(s.GetInt(KeyClickedAmount), 0, 5);
+        if (s.HasKey(KeyKills)) Enkills = Math.Max(0, s.GetInt(KeyKills));
+        var best = s.GetInt(KeyHighest);
         if (best > oldHighScore) oldHighScore = best;
-        if (s.HasKey("inGcurrency")) Fcurrency = Math.Max(0, s.GetInt("inGcurrency"));
+        if (s.HasKey(KeyCurrency)) Fcurrency = Math.Max(0, s.GetInt(KeyCurrency));
         stopped = false;
         findOnce = false;
         Combo = 0;
-        timeLeft1 = StoredLuckyTime(s.GetFloat("timeLeft1"), 20f);
-        timeLeft2 = StoredLuckyTime(s.GetFloat("timeLeft2"), 40f);
+        timeLeft1 = StoredLuckyTime(s.GetFloat(KeyTimeLeft1), 20f);
+        timeLeft2 = StoredLuckyTime(s.GetFloat(KeyTimeLeft2), 40f);
     }
 
     /// <summary>A stored lucky time, never longer than a full one (a damaged value must not give endless luck).</summary>
@@ -238,9 +247,9 @@ public partial class GameController : Component
         canParPlay = false;
         open = false;
 
-        choosenSetting = s.GetInt("changeSettings") != 0;
-        vibrateOn = s.GetInt("vibrateSettings") != 0;
-        callOnce = s.GetInt("callVariable") != 0;
+        choosenSetting = s.GetInt(KeyMode) != 0;
+        vibrateOn = s.GetInt(KeyVibrate) != 0;
+        callOnce = s.GetInt(KeyCallVariable) != 0;
 
         // The bank still holds the last scene's coins here: show them, but do not record them as a best.
         if (InPlayScene) SetCoinText(recordBest: false);
@@ -295,7 +304,7 @@ public partial class GameController : Component
             oldvalue = 5;
             if (OnStartScreen)
             {
-                if (s.GetInt("Highest") > Coin) Show(leaderboardPanel);
+                if (s.GetInt(KeyHighest) > Coin) Show(leaderboardPanel);
                 SetOn(challangeModeText, true);
                 SetOn(buttonModeText, false);
             }
@@ -303,7 +312,7 @@ public partial class GameController : Component
         else
         {
             Coin = StartCoinValue;
-            if (OnStartScreen && s.GetInt("Highest") > Coin) Show(leaderboardPanel);
+            if (OnStartScreen && s.GetInt(KeyHighest) > Coin) Show(leaderboardPanel);
             oldvalue = 10;
             NoKillsascene = 0;
             if (OnStartScreen)
@@ -380,8 +389,8 @@ public partial class GameController : Component
         var s = Settings;
         if (OnStartScreen)
         {
-            if (s.HasKey("amountClickCard")) clickedC = Math.Max(0, s.GetInt("amountClickCard"));
-            s.SetBool("CARD", clickCard);
+            if (s.HasKey(KeyAmountClickCard)) clickedC = Math.Max(0, s.GetInt(KeyAmountClickCard));
+            s.SetBool(KeyCard, clickCard);
         }
     }
 
@@ -389,9 +398,9 @@ public partial class GameController : Component
     void SecretRoomKeys()
     {
         var s = Settings;
-        s.SetBool("deactive1", deactivateB1);
-        s.SetBool("playOnce", playOnce);
-        s.SetBool("deactiveSButton", deactivateSB);
+        s.SetBool(KeyDeactive1, deactivateB1);
+        s.SetBool(KeyPlayOnce, playOnce);
+        s.SetBool(KeyDeactiveSButton, deactivateSB);
         if (clickedA >= 5) clickedA = 5;
     }
 
@@ -435,7 +444,7 @@ public partial class GameController : Component
             if (gm != null && gm.deathIsTrue) StartTxtWait();
             else if (gm != null && gm.continueGame && Shown(gm.GameOverPanel)) StartTxtWaitBack();
 
-            if (oldHighScore < s.GetInt("Highest"))
+            if (oldHighScore < s.GetInt(KeyHighest))
             {
                 newHighScore = onceBool = updateScore = true;
             }
@@ -473,8 +482,8 @@ public partial class GameController : Component
     void BestScoreKeys()
     {
         var s = Settings;
-        s.SetBool("NHIGHSCORE", newHighScore);
-        s.SetBool("oncePlayName", onceBool);
+        s.SetBool(KeyNewHighScore, newHighScore);
+        s.SetBool(KeyOncePlayName, onceBool);
     }
 
     /// <summary>Start screen panels and titles; play scene inventory button.</summary>
@@ -484,7 +493,7 @@ public partial class GameController : Component
         if (OnStartScreen)
         {
             if (!Shown(Currencypanel)) Hide(blockPanel2);
-            if (LedhighScoreTxt != null) LedhighScoreTxt.Text = " " + Num(s.GetInt("Highest"));
+            if (LedhighScoreTxt != null) LedhighScoreTxt.Text = " " + Num(s.GetInt(KeyHighest));
             if (leaderBText != null && leaderBText.Text == " ") LanguageRule.Apply(leaderBText, Language, UpdateNamePrompt);
             if (PlayerName != null) PlayerName.Interactable = newHighScore;
             TitleEffects();
@@ -503,9 +512,9 @@ public partial class GameController : Component
         EnemiesKilled();
         inGameCurrency();
         SetTipText();
-        s.SetInt("kills", Enkills);
-        s.SetInt("inGcurrency", Fcurrency);
-        s.SetInt("clickedAmount", clickedA);
+        s.SetInt(KeyKills, Enkills);
+        s.SetInt(KeyCurrency, Fcurrency);
+        s.SetInt(KeyClickedAmount, clickedA);
     }
 
     /// <summary>Mode captions.</summary>
@@ -517,7 +526,7 @@ public partial class GameController : Component
     void CallKey()
     {
         var s = Settings;
-        s.SetBool("callVariable", callOnce);
+        s.SetBool(KeyCallVariable, callOnce);
     }
 
     /// <summary>The run: mode and vibration keys, the "no coins" end, the low-coin alarm.</summary>
@@ -527,8 +536,8 @@ public partial class GameController : Component
         if (isGameTrue)
         {
             MainScreenScript.isPlaying = true;
-            s.SetBool("changeSettings", choosenSetting);
-            s.SetBool("vibrateSettings", vibrateOn);
+            s.SetBool(KeyMode, choosenSetting);
+            s.SetBool(KeyVibrate, vibrateOn);
             if (Coin < 1 && !doTwice)
             {
                 if (CoinText != null) CoinText.Text = "0";
@@ -563,8 +572,8 @@ public partial class GameController : Component
     void LuckyTime()
     {
         var s = Settings;
-        s.SetFloat("timeLeft1", timeLeft1);
-        s.SetFloat("timeLeft2", timeLeft2);
+        s.SetFloat(KeyTimeLeft1, timeLeft1);
+        s.SetFloat(KeyTimeLeft2, timeLeft2);
         if (gamePlay && InPlayScene && SM != null)
         {
             if (SM.IC1) sliverHorseShoe();
@@ -710,18 +719,18 @@ public partial class GameController : Component
         if (!pDeath)
         {
             if (CoinText != null) CoinText.Text = Num(Coin);
-            if (recordBest && Coin > Settings.GetInt("Highest")) Settings.SetInt("Highest", Coin);
+            if (recordBest && Coin > Settings.GetInt(KeyHighest)) Settings.SetInt(KeyHighest, Coin);
             t = 0;
             i = 0;
         }
-        if (Shown(sharePanel) && shareScoreText != null) shareScoreText.Text = Num(Settings.GetInt("Highest"));
+        if (Shown(sharePanel) && shareScoreText != null) shareScoreText.Text = Num(Settings.GetInt(KeyHighest));
     }
 
     public void EnemiesKilled()
     {
         if (!InPlayScene) return;
         LanguageRule.Apply(NuEnemiesKilled, Language, KillCaption, Num(Combo));
-        if (Enkills > Settings.GetInt("KillsNo.")) Settings.SetInt("KillsNo.", Enkills);
+        if (Enkills > Settings.GetInt(KeyKillsNo)) Settings.SetInt(KeyKillsNo, Enkills);
         if (pDeath) StartWaitNEKText();
     }
 
@@ -821,7 +830,7 @@ public partial class GameController : Component
     public void Button()
     {
         choosenSetting = false;
-        Settings.SetBool("changeSettings", false);
+        Settings.SetBool(KeyMode, false);
         challengeMBAnim?.SetBool("return", true);
         challengeMTAnim?.SetBool("return", true);
     }
@@ -830,7 +839,7 @@ public partial class GameController : Component
     public void Touch()
     {
         choosenSetting = true;
-        Settings.SetBool("changeSettings", true);
+        Settings.SetBool(KeyMode, true);
         challengeMBAnim?.SetBool("return", true);
         challengeMTAnim?.SetBool("return", true);
     }

@@ -29,19 +29,20 @@ public static partial class GamePlayScene
         cam.Tag = "MainCamera";
         cam.AddComponent<Camera>(c => c.HalfHeight = Layout.CameraHalfHeight);
 
-        var bank = UI.Sprite(w, "Bank", new Look(Shape.Coin, new Vector2(2.2f, 2.2f), new Rgba(1f, 0.82f, 0.2f), Rgba.Black, 0.08f),
+        var bank = UI.Sprite(w, "Bank", new Look(Shape.Coin, new Vector2(2.2f, 2.2f), new Rgba(1f, 0.82f, 0.2f), Rgba.Black, 0.08f, Art: BankPile.Art(5)),
             Layout.Bank, sortingOrder: 1);
         bank.Tag = "Bank";
+        bank.AddComponent<BankPile>();
         UI.Box(bank, new Vector2(2.4f, 1.6f), trigger: true);
         UI.Body(bank, BodyType.Static);
 
         var floor = UI.Sprite(w, "Aera Floor", new Look(Shape.Rect, Layout.FloorSize, new Rgba(0.3f, 0.5f, 0.35f, 0.18f),
-            new Rgba(0.5f, 0.8f, 0.55f, 0.6f), 0.05f), Layout.FloorCenter, sortingOrder: -10);
+            new Rgba(0.5f, 0.8f, 0.55f, 0.6f), 0.05f, Art: "floor/area"), Layout.FloorCenter, sortingOrder: -10);
         floor.Tag = "Area";
         floor.AddComponent<SlotController>();
         UI.Box(floor, Layout.FloorSize, trigger: true);
 
-        var floorLine = UI.Sprite(w, "Player Floor", new Look(Shape.Rect, new Vector2(9f, 0.12f), new Rgba(0.75f, 0.75f, 0.8f)),
+        var floorLine = UI.Sprite(w, "Player Floor", new Look(Shape.Rect, new Vector2(9f, 0.12f), new Rgba(0.75f, 0.75f, 0.8f), Art: "floor/line"),
             new Vector3(0, Layout.PlayerY - 0.6f, 0), sortingOrder: -5);
         floorLine.Tag = "Untagged";
 
@@ -57,11 +58,11 @@ public static partial class GamePlayScene
 
         var coinsBack = w.CreateObject("Coins Back Effect");
         coinsBack.Transform.Position = Layout.Bank;
-        coinsBack.AddComponent<ParticleEmitter>(p => { p.Color = new Rgba(1f, 0.85f, 0.2f); p.Speed = 3f; p.Lifetime = 0.8f; });
+        coinsBack.AddComponent<ParticleEmitter>(p => { p.Color = new Rgba(1f, 0.85f, 0.2f); p.Speed = 3f; p.Lifetime = 0.8f; p.Art = "coin/coin"; });
 
         // lucky horseshoes shown while their lucky time runs; they drop when it ends
-        BuildHorseshoe(w, "Silver Horseshoe", new Vector3(3.8f, 7.4f, 0), new Rgba(0.8f, 0.82f, 0.88f), "LUCKY");
-        BuildHorseshoe(w, "Golden Horseshoe", new Vector3(3.8f, 6.6f, 0), new Rgba(1f, 0.8f, 0.2f), "LUCKY");
+        BuildHorseshoe(w, "Silver Horseshoe", new Vector3(3.8f, 7.4f, 0), new Rgba(0.8f, 0.82f, 0.88f), "LUCKY", "item/horseshoe-silver");
+        BuildHorseshoe(w, "Golden Horseshoe", new Vector3(3.8f, 6.6f, 0), new Rgba(1f, 0.8f, 0.2f), "LUCKY", "item/horseshoe-gold");
 
         var controller = w.CreateObject(Names.GameController);
         controller.AddComponent<GameController>();
@@ -94,9 +95,9 @@ public static partial class GamePlayScene
         fade.AddComponent<ShaderTransition>(s => { s.cover = img; s.alpha = 1f; });
     }
 
-    static void BuildHorseshoe(World w, string name, Vector3 at, Rgba color, string label)
+    static void BuildHorseshoe(World w, string name, Vector3 at, Rgba color, string label, string art)
     {
-        var o = UI.Sprite(w, name, new Look(Shape.Capsule, new Vector2(1.1f, 0.7f), color, Rgba.Black, 0.05f, label, Rgba.Black, 0.22f), at, sortingOrder: 5,
+        var o = UI.Sprite(w, name, new Look(Shape.Capsule, new Vector2(1.1f, 0.7f), color, Rgba.Black, 0.05f, label, Rgba.Black, 0.22f, art), at, sortingOrder: 5,
             active: false);
         UI.Body(o, BodyType.Dynamic, 0f);
         o.AddComponent<Animator>(a => a.Enabled = false);
@@ -111,6 +112,7 @@ public static partial class GamePlayScene
             var i = h.GetComponent<UiImage>()!;
             i.Shape = Shape.Heart;
             i.RaycastTarget = false;
+            i.Art = "ui/heart";
         }
         // the bank's coins are written on the bank itself
         var coin = UI.Text(canvas, "CoinText", "10", TopLeft, P(270, 96), P(100, 44), 40, new Rgba(0.25f, 0.15f, 0f));
@@ -134,18 +136,18 @@ public static partial class GamePlayScene
     {
         // the fire and move buttons: one container, shown while the run is live
         var shoot = UI.Rect(canvas, "shootButton", TopLeft, Screen.Size / 2f, Screen.Size);
-        UI.Button(shoot, "shootingButton2", "FIRE", TopLeft, P(62, 900), P(110, 90), ButtonRed, 26, true, Key.Up, Key.W);
-        UI.Button(shoot, "shootingButton1", "FIRE", TopLeft, P(478, 900), P(110, 90), ButtonRed, 26, true, Key.Space);
-        var left = UI.Button(canvas, "leftButton", "<", TopLeft, P(200, 900), P(120, 90), ButtonBlue, 40, true, Key.Left, Key.A);
+        UI.Button(shoot, "shootingButton2", "FIRE", TopLeft, P(62, 900), P(110, 90), ButtonRed, 26, true, Key.Up, Key.W).WithIcon("ui/fire");
+        UI.Button(shoot, "shootingButton1", "FIRE", TopLeft, P(478, 900), P(110, 90), ButtonRed, 26, true, Key.Space).WithIcon("ui/fire");
+        var left = UI.Button(canvas, "leftButton", "<", TopLeft, P(200, 900), P(120, 90), ButtonBlue, 40, true, Key.Left, Key.A).WithIcon("ui/left");
         left.Object.AddComponent<Animator>();
-        var right = UI.Button(canvas, "rightButton", ">", TopLeft, P(340, 900), P(120, 90), ButtonBlue, 40, true, Key.Right, Key.D);
+        var right = UI.Button(canvas, "rightButton", ">", TopLeft, P(340, 900), P(120, 90), ButtonBlue, 40, true, Key.Right, Key.D).WithIcon("ui/right");
         right.Object.AddComponent<Animator>();
 
-        UI.Button(canvas, "HelpB", "?", TopLeft, P(42, 812), P(64, 56), ButtonGreen, 30, true, Key.F1);
+        UI.Button(canvas, "HelpB", "?", TopLeft, P(42, 812), P(64, 56), ButtonGreen, 30, true, Key.F1).WithIcon("ui/help");
         var key = UI.Button(canvas, "safeKeyButton", "KEY", TopLeft, P(130, 812), P(96, 56), ButtonGold, 20);
         key.Object.Name = "safeKeyButton";
-        UI.Button(canvas, "homeButtonObj", "HOME", TopLeft, P(410, 812), P(96, 56), ButtonBlue, 20);
-        UI.Button(canvas, "pauseB", "II", TopLeft, P(498, 812), P(64, 56), ButtonBlue, 28, true, Key.Escape, Key.P);
+        UI.Button(canvas, "homeButtonObj", "HOME", TopLeft, P(410, 812), P(96, 56), ButtonBlue, 20).WithIcon("ui/home");
+        UI.Button(canvas, "pauseB", "II", TopLeft, P(498, 812), P(64, 56), ButtonBlue, 28, true, Key.Escape, Key.P).WithIcon("ui/pause");
 
         var inventPanel = UI.Rect(canvas, "inventPanel", TopLeft, P(270, 812), P(150, 56));
         var inv = UI.Button(inventPanel, "inventoryButton", "ITEMS", P(0.5f, 0.5f), Vector2.Zero, P(150, 56), ButtonGreen, 22);
@@ -358,7 +360,7 @@ public static partial class GamePlayScene
         gm.playerRend = gm.playerSprite = player?.GetComponent<SpriteRenderer>();
         gm.playerAnim = player?.GetComponent<Animator>();
         gm.playerCollider = player?.GetComponent<Collider2D>();
-        gm.playShadow = Wiring.NotBuiltYet(w, "PlayerShadow");
+        gm.playShadow = Obj(w, "PlayerShadow");
 
         gm.item1 = Obj(w, "Item Icon 1");
         gm.item2 = Obj(w, "Item Icon 2");

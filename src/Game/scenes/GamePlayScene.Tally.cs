@@ -37,6 +37,17 @@ public static partial class GamePlayScene
             new Rgba(0.6f, 0.8f, 1f), 18);
 
         ScoreTableView.Build(w, field.Object, submit.Object);
+
+        // the kill and currency captions grow and glow in the game over ("killTxt", "cashTxt")
+        Captioned(w.FindEvenHidden("NuEnemiesKilled"), "killTxt");
+        Captioned(w.FindEvenHidden("NoKillsText"), "cashTxt");
+    }
+
+    private static void Captioned(SceneObject? caption, string parameter)
+    {
+        if (caption?.GetComponent<UiText>() is not { } text) return;
+        var anim = caption.AddComponent<Animator>(a => a.Controller = CaptionAnimation.Controller(parameter));
+        caption.AddComponent<CaptionAnimation>(c => { c.anim = anim; c.caption = text; });
     }
 
     static partial void WireTally(World w)
@@ -48,6 +59,8 @@ public static partial class GamePlayScene
         gc.HSText ??= Wiring.Obj(w, "HSText");
         gc.highCoinText ??= Wiring.Txt(w, "highCoinText");
         gc.highScorePar ??= Wiring.Comp<ParticleEmitter>(w, "HighScorepuffs");
+        gc.killTxtAnim ??= Wiring.Comp<Animator>(w, "NuEnemiesKilled");
+        gc.fakeCTxtAnim ??= Wiring.Comp<Animator>(w, "NoKillsText");
         gc.namePlayerLeader = field;
         gc.leaderBText ??= Wiring.Txt(w, "LeaderPrompt");
         submit.AddListener(gc.InitialsEnteredLeaderBoard);

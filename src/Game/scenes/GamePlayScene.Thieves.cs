@@ -56,7 +56,7 @@ public static partial class GamePlayScene
         counter.Tag = "Bank";
         counter.AddComponent<SpriteRenderer>(s =>
         {
-            s.Look = new Look(Shape.RoundRect, new Vector2(BankCounterWidth, 0.3f), Rgba.Hex("#8d6e63"), Rgba.Black, 0.04f);
+            s.Look = new Look(Shape.RoundRect, new Vector2(BankCounterWidth, 0.3f), Rgba.Hex("#8d6e63"), Rgba.Black, 0.04f, Art: "bank/counter");
             s.SortingOrder = 0;
         });
         BankGuard.Engine.Build.Box(counter, new Vector2(BankCounterWidth, 0.5f));

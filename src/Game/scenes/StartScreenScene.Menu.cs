@@ -33,6 +33,9 @@ public static partial class StartScreenScene
         Engine.Build.Text(canvas, "Subtitle", "Guard the bank. Stop the thieves.", new Vector2(0.5f, 0f), new Vector2(0, 225),
             new Vector2(460, 40), 24, new Rgba(0.85f, 0.9f, 1f));
 
+        var banner = Engine.Build.Panel(canvas, "TitleArt", new Vector2(0.5f, 0f), new Vector2(0, 320), new Vector2(440, 130), Rgba.Clear);
+        var bannerImage = banner.GetComponent<UiImage>()!;
+        (bannerImage.Art, bannerImage.Shape, bannerImage.Color, bannerImage.RaycastTarget) = ("title/banner", Shape.None, Rgba.White, false);
         var play = Engine.Build.Button(canvas, "PlayButton", "PLAY", new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(240, 96),
             Gold, 40, true, Key.Enter, Key.Space);
         play.Object.AddComponent<Animator>(a => { a.Controller = CoinFlipController(); a.Enabled = false; });
@@ -40,11 +43,13 @@ public static partial class StartScreenScene
         var coinImage = coin.GetComponent<UiImage>()!;
         coinImage.Shape = Shape.Coin;
         coinImage.Glyph = "$";
+        coinImage.Art = "coin/coin";
         coinImage.RaycastTarget = false;
         var coinSprite = Engine.Build.Panel(play.Object, "CoinSprite", new Vector2(1f, 0.5f), new Vector2(-34, 0), new Vector2(48, 48),
             new Rgba(1f, 0.9f, 0.35f), active: false);
         coinSprite.GetComponent<UiImage>()!.Shape = Shape.Coin;
         coinSprite.GetComponent<UiImage>()!.RaycastTarget = false;
+        coinSprite.GetComponent<UiImage>()!.Art = "coin/coin";
 
         var hint = Engine.Build.Text(canvas, "ClickPlayHint", "Tap PLAY to start!", new Vector2(0.5f, 0.5f), new Vector2(0, -125),
             new Vector2(360, 36), 24, Rgba.White, active: false);
@@ -58,6 +63,7 @@ public static partial class StartScreenScene
         var walker = Engine.Build.Panel(loadingScreen, "Walker", new Vector2(0.5f, 0.5f), new Vector2(0, -150), new Vector2(70, 90),
             new Rgba(0.3f, 0.55f, 0.95f));
         walker.GetComponent<UiImage>()!.Glyph = "G";
+        walker.GetComponent<UiImage>()!.Art = "guard/walk-1";
         walker.AddComponent<Animator>();
         walker.AddComponent<LoadingWalk>();
         var bar = Engine.Build.Panel(loadingScreen, "LoadingBar", new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(400, 34),

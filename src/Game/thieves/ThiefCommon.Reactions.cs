@@ -213,46 +213,51 @@ public abstract partial class ThiefCommon
     /// kind has reached the bank, also takes the carrying crate step.</summary>
     protected virtual void WoodenCrateStop()
     {
-        hitCollider = hitTrap = woodBox = true;
-        canMove = false;
-        hitwoodenC = true;
-        hitmetalC = false;
-        moveDown = false;
-        SetAnim(walkingAnim, "BreakCreateU", true);
+        StopAtCrate(metal: false);
+        woodBox = true;
         if (collidedwithBank) CarryingCrateStep();
         if (HasCollidedBank) CarryingCrateStep();
     }
 
     protected virtual void CarryingCrateStep()
     {
-        moveDown = false;
+        HoldAtCrate();
         objectDown = true;
-        hitTrap = true;
         hitwoodenC = true;
         hitmetalC = false;
+    }
+
+    /// <summary>The metal crate ("objects2"): once one of its kind has reached the bank, the thief is held.</summary>
+    protected virtual void MetalCrateStop()
+    {
+        StopAtCrate(metal: true);
+        metalBox = true;
+        if (HasCollidedBank)
+        {
+            HoldAtCrate();
+            objectDown2 = true;
+        }
+    }
+
+    /// <summary>What both crates do first: the walk stops on the crate's hold.</summary>
+    private void StopAtCrate(bool metal)
+    {
+        hitCollider = hitTrap = true;
+        canMove = false;
+        hitwoodenC = !metal;
+        hitmetalC = metal;
+        moveDown = false;
+        SetAnim(walkingAnim, "BreakCreateU", true);
+    }
+
+    /// <summary>A thief held at a crate: no walk down until its <c>waitDown</c> or <c>waitDown2</c> lets it go.</summary>
+    private void HoldAtCrate()
+    {
+        moveDown = false;
+        hitTrap = true;
         directionDown.Y = 0f;
         hitCollider = false;
         SetAnim(walkingAnim, "BreakCreateD", true);
-    }
-
-    /// <summary>The metal crate ("objects2").</summary>
-    protected virtual void MetalCrateStop()
-    {
-        hitCollider = metalBox = hitTrap = true;
-        canMove = false;
-        hitwoodenC = false;
-        hitmetalC = true;
-        moveDown = false;
-        SetAnim(walkingAnim, "BreakCreateU", true);
-        if (HasCollidedBank)
-        {
-            moveDown = false;
-            objectDown2 = true;
-            hitTrap = true;
-            directionDown.Y = 0f;
-            hitCollider = false;
-            SetAnim(walkingAnim, "BreakCreateD", true);
-        }
     }
 
     protected virtual void MindControlMat()
