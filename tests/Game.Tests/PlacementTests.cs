@@ -47,7 +47,7 @@ public sealed class Board : IDisposable
     public SceneObject Holder(int item) => W.FindEvenHidden("Slot " + item.Inv() + " Holder")!;
     public SceneObject First(int item) => Holder(item).Transform.GetChild(0).Owner;
     public SceneObject Icon(int item) => W.FindEvenHidden("Item Icon " + item.Inv())!;
-    public string Count(int item) => W.FindEvenHidden("Slot " + item.Inv() + " Count")!.GetComponent<SpriteRenderer>()!.Look.Label!;
+    public string Count(int item) => W.FindEvenHidden("Slot " + item.Inv() + " Count")!.GetComponent<UiText>()!.Text;
     public AudioSource DropSound => Floor.audioClip!;
     public AudioSource LiftSound => Floor.audioClip2!;
 
@@ -244,6 +244,11 @@ public class PlacementTests
         b.Place(4, new Vector3(2.5f, 1.5f, 0));
         Assert.Equal(3, b.Floor.x);
         Assert.Equal(" x1", b.Count(1));
+
+        // the flag is class-wide: a new floor clears it in its first frame
+        SlotController.limitisReached = true;
+        b.Scene.Load(1);
+        Assert.False(SlotController.limitisReached);
     }
 
     [Fact]
@@ -271,6 +276,18 @@ public class PlacementTests
         for (var i = 0; i < 3; i++) Assert.Same(b.Holder(i + 1).Transform, copies[i].Transform.Parent);
         Near(Home(b, 1), XY(b.First(1).Transform.Position));
         Assert.True(b.W.Time.Now < 1f);
+
+        // an icon remembered by the floor and destroyed since reads as none
+        var other = b.Icon(6);
+        other.Transform.SetParent(null);
+        other.Transform.Position = new Vector3(-3f, -2f, 0);
+        b.Host.Step(2);
+        Assert.Same(other.Transform, b.Floor.PlaceItem(6));
+        b.W.Destroy(other);
+        b.Host.Step(2);
+        Assert.Null(b.Floor.PlaceItem(6));
+        Assert.False(b.Floor.item6Placed);
+        Assert.Empty(b.W.Errors);
 
         // the icons go 1 s into the scene: the icon leaves the floor, returns to its slot, the flag drops
         b.Host.StepSeconds(0.6f);
@@ -310,6 +327,31 @@ public class PlacementTests
         b.Host.StepSeconds(2f);
         Assert.Equal(!limit, crate.GetComponent<PlaceCloneItem>()!.isPlaced1);
         Assert.Equal(!limit, b.Floor.itemPlaced);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void Each_items_copy_has_its_home_and_its_slot_and_run_sizes(int item)
+    {
+        var owned = new int[6];
+        owned[item - 1] = 2;
+        using var b = Board.Open(owned);
+        var row = Placement.Of(item);
+        var copy = b.First(item);
+        Assert.Equal(row.CopyName, copy.Name);
+        Near(Home(b, item), XY(copy.GetComponent<SetParentScript>()!.startPos));
+        Assert.Equal(row.InventoryScale, copy.Transform.LocalScale);
+        Assert.Equal(Placement.CollideItems, Layers.NameOf(copy.Layer));
+        Assert.Equal(BodyType.Kinematic, copy.GetComponent<Rigidbody2D>()!.BodyType);
+        Assert.Equal(row.HolderTag, b.Holder(item).Tag);
+        b.Play();
+        // still in its slot: the run's size (the barrel-roll mat's placed size only on the floor)
+        Assert.Equal(item == 6 ? row.InventoryScale : row.PlayScale, copy.Transform.LocalScale);
     }
 
     [Fact]

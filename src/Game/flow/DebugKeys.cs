@@ -13,7 +13,7 @@ public class DebugKeys : Component
             GameController.Coin = 0;
             Log.Info("Debug: bank emptied");
         }
-        if (World.Input.WasPressed(Key.F3) && World.FindEvenHidden("GameCanvas")?.GetComponent<ShopManager>() is { } shop)
+        if (World.Input.WasPressed(Key.F3) && World.FindEvenHidden(Names.GameCanvas)?.GetComponent<ShopManager>() is { } shop)
         {
             for (var item = 1; item <= 6; item++)
                 shop.SetWallet(item, Math.Min(shop.GetWallet(item) + 1, GameController.MaxStoredCount));

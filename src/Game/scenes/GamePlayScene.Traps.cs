@@ -27,22 +27,29 @@ public static partial class GamePlayScene
     /// <summary>The world centre of slot 1 .. 6.</summary>
     public static Vector3 SlotCentre(int item) => new((43f + (item - 1) * 87f) / 60f - 4.5f, SlotRowY, 0f);
 
+    /// <summary>A world point on the screen, in pixels from the top left (the camera shows the field around the origin).</summary>
+    public static Vector2 ToScreen(Vector3 world)
+    {
+        var ppu = Screen.Height / (2f * Layout.CameraHalfHeight);
+        return new Vector2(Screen.Width / 2f + world.X * ppu, Screen.Height / 2f - world.Y * ppu);
+    }
+
     /// <summary>Above the floor: a copy that touches it goes home.</summary>
     public static readonly Vector3 OutOfBoundsCentre = new(0f, 5.8f, 0f);
     public static readonly Vector2 OutOfBoundsSize = new(9.4f, 4.8f);
 
     static readonly Rgba SlotColor = new(0.28f, 0.32f, 0.42f);
 
-    /// <summary>Each item's picture: its look at scale 1 (a copy shows it at its inventory or in-play scale).</summary>
+    /// <summary>Each item's picture: its look at scale 1 (a copy shows it at its inventory or in-play scale),
+    /// drawn from the item's art (70 x 52, the slot icon's shape).</summary>
     static Look ItemLook(int item) => item switch
     {
-        1 => new Look(Shape.RoundRect, new Vector2(1.1f, 1.1f), new Rgba(0.68f, 0.45f, 0.22f), new Rgba(0.35f, 0.2f, 0.08f), 0.1f),
-        2 => new Look(Shape.Rect, new Vector2(1.1f, 1.1f), new Rgba(0.62f, 0.67f, 0.74f), new Rgba(0.25f, 0.28f, 0.33f), 0.12f),
-        3 => new Look(Shape.Ellipse, new Vector2(3.4f, 3.1f), new Rgba(0.55f, 0.3f, 0.8f), new Rgba(0.3f, 0.1f, 0.45f), 0.3f),
-        4 => new Look(Shape.Circle, new Vector2(1.05f, 1.05f), new Rgba(0.55f, 0.75f, 0.35f), new Rgba(0.25f, 0.4f, 0.12f), 0.08f, "$",
-            new Rgba(1f, 0.85f, 0.2f)),
-        5 => new Look(Shape.Capsule, new Vector2(1.6f, 1.6f), new Rgba(0.88f, 0.58f, 0.28f), new Rgba(0.4f, 0.22f, 0.08f), 0.12f),
-        _ => new Look(Shape.Capsule, new Vector2(1.1f, 0.9f), new Rgba(0.6f, 0.32f, 0.2f), new Rgba(0.3f, 0.14f, 0.06f), 0.08f),
+        1 => new Look(Shape.RoundRect, new Vector2(1.2f, 0.9f), new Rgba(0.68f, 0.45f, 0.22f), new Rgba(0.35f, 0.2f, 0.08f), 0.1f, Art: "item/crate"),
+        2 => new Look(Shape.Rect, new Vector2(1.2f, 0.9f), new Rgba(0.62f, 0.67f, 0.74f), new Rgba(0.25f, 0.28f, 0.33f), 0.12f, Art: "item/metal-crate"),
+        3 => new Look(Shape.Ellipse, new Vector2(3.4f, 2.5f), new Rgba(0.55f, 0.3f, 0.8f), new Rgba(0.3f, 0.1f, 0.45f), 0.3f, Art: "item/mat"),
+        4 => new Look(Shape.Circle, new Vector2(1.15f, 0.85f), new Rgba(0.55f, 0.75f, 0.35f), new Rgba(0.25f, 0.4f, 0.12f), 0.08f, Art: "item/money-bag"),
+        5 => new Look(Shape.Capsule, new Vector2(1.6f, 1.2f), new Rgba(0.88f, 0.58f, 0.28f), new Rgba(0.4f, 0.22f, 0.08f), 0.12f, Art: "item/dog"),
+        _ => new Look(Shape.Capsule, new Vector2(1.2f, 0.9f), new Rgba(0.6f, 0.32f, 0.2f), new Rgba(0.3f, 0.14f, 0.06f), 0.08f, Art: "item/barrel-mat"),
     };
 
     /// <summary>The copies' templates "Item1 (1)" .. "Item6 (1)", items 1 .. 6 (index 0 .. 5).</summary>
@@ -183,7 +190,8 @@ public static partial class GamePlayScene
         // the copies' own colliders do not meet each other (the layer table is reset at every load)
         w.Physics.IgnoreLayerCollision(Placement.CollideItemsLayer, Placement.CollideItemsLayer);
 
-        var floor = w.FindEvenHidden("Aera Floor")!;
+        var canvas = w.FindEvenHidden(Names.GameCanvas)!;
+        var floor = w.FindEvenHidden(Names.AeraFloor)!;
         floor.AddComponent<InventoryManager>();
         floor.AddComponent<AudioSource>(a => a.Clip = GameSounds.ItemDrop);
         floor.AddComponent<AudioSource>(a => a.Clip = GameSounds.ItemLift);
@@ -210,14 +218,16 @@ public static partial class GamePlayScene
                 _ => holder.AddComponent<slotHolder6>(),
             };
             _ = sh;
-            UI.Sprite(w, "Slot " + n + " Count", new Look(Shape.Rect, new Vector2(0.7f, 0.3f), Rgba.Clear, null, 0f, Placement.CountText(0),
-                Rgba.White, 0.26f), new Vector3(0.38f, -0.36f, 0), slot, sortingOrder: 6);
+            // the count is a UI text at the slot's lower right corner (a sprite carries no words)
+            var count = UI.Text(canvas, "Slot " + n + " Count", Placement.CountText(0), Vector2.Zero,
+                ToScreen(SlotCentre(k)) + new Vector2(20f, 21f), new Vector2(40f, 18f), 14f, Rgba.White, TextAlign.Right);
+            count.RaycastTarget = false;
             if (k == 3) w.CreateChild(slot, "Slot 3 position", new Vector3(0, -0.05f, 0));
 
             // the item's icon, at the centre of its own home in the slot
             var iconHome = w.CreateChild(slot, "Slot " + n + " Icon Home");
             iconHome.Transform.LocalScale = new Vector3(Placement.HolderScale, Placement.HolderScale, 1f);
-            var iconLook = ItemLook(k) with { Size = new Vector2(1.1f, 1.1f), OutlineWidth = 0.08f };
+            var iconLook = ItemLook(k) with { Size = new Vector2(1.2f, 0.9f), OutlineWidth = 0.08f };
             var icon = UI.Sprite(w, "Item Icon " + n, iconLook, Vector3.Zero, iconHome, sortingOrder: 1);
             icon.Tag = row.IconTag;
             icon.Transform.LocalScale = InventoryController.SlotScale with { Z = 1f };
@@ -238,8 +248,8 @@ public static partial class GamePlayScene
             c.template = ItemTemplates[k - 1];
         }
 
-        var oob = w.CreateObject("outOfBounds");
-        oob.Tag = "outOfBounds";
+        var oob = w.CreateObject(Names.Tags.OutOfBounds);
+        oob.Tag = Names.Tags.OutOfBounds;
         oob.Transform.Position = OutOfBoundsCentre;
         UI.Box(oob, OutOfBoundsSize, trigger: true);
 
@@ -261,9 +271,9 @@ public static partial class GamePlayScene
 
     static partial void WireTraps(World w)
     {
-        var canvas = w.FindEvenHidden("GameCanvas")!;
+        var canvas = w.FindEvenHidden(Names.GameCanvas)!;
         var gm = canvas.GetComponent<GameManager>()!;
-        var floorObj = w.FindEvenHidden("Aera Floor")!;
+        var floorObj = w.FindEvenHidden(Names.AeraFloor)!;
         var floor = floorObj.GetComponent<SlotController>()!;
         var sounds = floorObj.GetComponents<AudioSource>().ToList();
         floor.audioClip = sounds[^2];
@@ -281,7 +291,7 @@ public static partial class GamePlayScene
             var sh = holder.GetComponent<SlotHolderBase>()!;
             sh.slotH = slot;
             sh.GM = gm;
-            SetCountText(sh, w.FindEvenHidden("Slot " + n + " Count")!.GetComponent<SpriteRenderer>());
+            SetCountText(sh, w.FindEvenHidden("Slot " + n + " Count")!.GetComponent<UiText>());
             var creator = w.FindEvenHidden("ItemGameObject" + n)!.GetComponent<ItemCopyCreator>()!;
             creator.slotHolder = holder;
             creator.slotH = holder.Transform;
@@ -294,10 +304,10 @@ public static partial class GamePlayScene
         checker.GM = gm;
         checker.SC = floor;
 
-        w.FindEvenHidden("PlayButton")!.GetComponent<UiButton>()!.AddListener(floor.PlayingGame);
+        w.FindEvenHidden(Names.PlayButton)!.GetComponent<UiButton>()!.AddListener(floor.PlayingGame);
     }
 
-    static void SetCountText(SlotHolderBase sh, SpriteRenderer? text)
+    static void SetCountText(SlotHolderBase sh, UiText? text)
     {
         switch (sh)
         {

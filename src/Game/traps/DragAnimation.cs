@@ -83,12 +83,12 @@ public partial class DragAnimation : Component
 
     protected override void OnContactEnter(Collider2D other)
     {
-        if (other.Object.Tag == "Area") isPlaced = true;
+        if (other.Object.Tag == Names.Tags.Area) isPlaced = true;
     }
 
     protected override void OnContactExit(Collider2D other)
     {
-        if (other.Object.Tag != "Area") return;
+        if (other.Object.Tag != Names.Tags.Area) return;
         isPlaced = false;
         if (Placement.HasDropFeedback(_own)) SetOn(shadRand, false);
     }
@@ -109,8 +109,5 @@ public partial class DragAnimation : Component
         dropCreateAnim?.SetBool("drop", false);
     }
 
-    static void SetOn(Component? c, bool on)
-    {
-        if (c.IsAlive() && c!.Enabled != on) c.Enabled = on;
-    }
+    static void SetOn(Component? c, bool on) => Placement.Switch(c, on);
 }

@@ -22,7 +22,7 @@ public partial class InventoryController : Component
     protected override void OnFrame()
     {
         if (GM != null && GM.gamePlay) return;
-        floor ??= World.FindEvenHidden("Aera Floor")?.GetComponent<SlotController>();
+        floor ??= World.FindEvenHidden(Names.AeraFloor)?.GetComponent<SlotController>();
         if (floor is null) return;
         for (var i = 0; i < 6; i++)
         {

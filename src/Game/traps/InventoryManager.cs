@@ -51,7 +51,7 @@ public partial class InventoryManager : Component
 
     protected override void OnCreated()
     {
-        var canvas = World.FindEvenHidden("GameCanvas");
+        var canvas = World.FindEvenHidden(Names.GameCanvas);
         SM = canvas?.GetComponent<ShopManager>();
         GM = canvas?.GetComponent<GameManager>();
     }

@@ -24,7 +24,7 @@ public abstract class ItemCopyCreator : Component
 
     protected override void OnFirstFrame()
     {
-        SM = World.FindEvenHidden("GameCanvas")?.GetComponent<ShopManager>();
+        SM = World.FindEvenHidden(Names.GameCanvas)?.GetComponent<ShopManager>();
         if (slotH != null && slotH.ChildCount == 0 && slotHolder.IsAlive()) slotHolder!.SetActive(false);
         if (template is null || !slotHolder.IsAlive() || SM is null) return;
         var owned = SM.GetWallet(Item);
@@ -94,17 +94,19 @@ public abstract class SlotHolderBase : Component
     public SceneObject? slotH;
     public GameManager? GM;
     /// <summary>The slot's count text.</summary>
-    protected SpriteRenderer? countText;
+    protected UiText? countText;
 
     /// <summary>The item 1 .. 6 of this slot.</summary>
     public abstract int Item { get; }
 
     private bool InRun => GM != null && GM.gamePlay;
 
-    /// <summary>Hidden in the late step, so the copies still in the slot take their in-play size first.</summary>
+    /// <summary>The slot and its count are hidden in the late step, so the copies still in the slot take their in-play size first.</summary>
     protected override void OnLate()
     {
-        if (InRun && slotH.IsAlive()) slotH!.SetActive(false);
+        if (!InRun) return;
+        if (slotH.IsAlive()) slotH!.SetActive(false);
+        if (countText.IsAlive()) countText!.Object.SetActive(false);
     }
 
     protected override void OnFrame()
@@ -134,40 +136,40 @@ public abstract class SlotHolderBase : Component
 public partial class slotHolder : SlotHolderBase
 {
     public override int Item => 1;
-    public SpriteRenderer? item1Count { get => countText; set => countText = value; }
+    public UiText? item1Count { get => countText; set => countText = value; }
 }
 
 /// <summary>The metal crate's slot.</summary>
 public partial class slotHolder2 : SlotHolderBase
 {
     public override int Item => 2;
-    public SpriteRenderer? item2Count { get => countText; set => countText = value; }
+    public UiText? item2Count { get => countText; set => countText = value; }
 }
 
 /// <summary>The mind-control mat's slot.</summary>
 public partial class slotHolder3 : SlotHolderBase
 {
     public override int Item => 3;
-    public SpriteRenderer? item3Count { get => countText; set => countText = value; }
+    public UiText? item3Count { get => countText; set => countText = value; }
 }
 
 /// <summary>The fake money bag's slot.</summary>
 public partial class slotHolder4 : SlotHolderBase
 {
     public override int Item => 4;
-    public SpriteRenderer? item4Count { get => countText; set => countText = value; }
+    public UiText? item4Count { get => countText; set => countText = value; }
 }
 
 /// <summary>The mascot's slot.</summary>
 public partial class slotHolder5 : SlotHolderBase
 {
     public override int Item => 5;
-    public SpriteRenderer? item5Count { get => countText; set => countText = value; }
+    public UiText? item5Count { get => countText; set => countText = value; }
 }
 
 /// <summary>The barrel-roll mat's slot.</summary>
 public partial class slotHolder6 : SlotHolderBase
 {
     public override int Item => 6;
-    public SpriteRenderer? item6Count { get => countText; set => countText = value; }
+    public UiText? item6Count { get => countText; set => countText = value; }
 }

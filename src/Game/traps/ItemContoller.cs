@@ -34,7 +34,7 @@ public partial class ItemContoller : Component
 
     protected override void OnFrame()
     {
-        var floor = World.FindEvenHidden("Aera Floor")?.GetComponent<SlotController>();
+        var floor = World.FindEvenHidden(Names.AeraFloor)?.GetComponent<SlotController>();
         if (World.Input.PointerReleased && floor != null)
         {
             for (var i = 0; i < 6; i++)

@@ -95,21 +95,18 @@ public partial class PlaceCloneItem : Component
 
     protected override void OnContactEnter(Collider2D other)
     {
-        if (other.Object.Tag != "Area") return;
+        if (other.Object.Tag != Names.Tags.Area) return;
         isPlaced1 = placedDown = true;
     }
 
     protected override void OnContactExit(Collider2D other)
     {
-        if (other.Object.Tag != "Area") return;
+        if (other.Object.Tag != Names.Tags.Area) return;
         isPlaced1 = placedDown = false;
         if (Placement.HasDropFeedback(Item)) SetOn(rend3, false);
     }
 
-    static void SetOn(Component? c, bool on)
-    {
-        if (c.IsAlive() && c!.Enabled != on) c.Enabled = on;
-    }
+    static void SetOn(Component? c, bool on) => Placement.Switch(c, on);
 }
 
 /// <summary>Moves an item copy to the finger when a drag of it begins.</summary>

@@ -37,12 +37,12 @@ public static class Placement
 
     public static readonly Row[] Rows =
     [
-        new(1, "Item1 (1)(Clone)", "cloneItems", "CloneSlot", "Slot 1", "Slot 1", new(31.74f, 31.74f, 0), new(0.78f, 0.78f, 0), "wooden box", "objects", "item1"),
-        new(2, "Item2 (1)(Clone)", "cloneItems2", "CloneSlot2", "Slot 2", "Slot 2", new(31.74f, 31.74f, 0), new(0.78f, 0.78f, 0), "metal box", "objects2", "item2"),
-        new(3, "Item3 (1)(Clone)", "cloneItems3", "CloneSlot3", "Slot 3", "Slot 3 position", new(10f, 11f, 0), new(0.25f, 0.28f, 0), "Mindcontroll Mat", "mindControllMat", "item3"),
-        new(4, "Item4 (1)(Clone)", "cloneItems4", "CloneSlot4", "Slot 4", "Slot 4", new(32.39f, 32.39f, 0), new(0.79f, 0.79f, 0), "Fake Bag Of Money", "fakeMoney", "item4"),
-        new(5, "Item5 (1)(Clone)", "cloneItems5", "CloneSlot5", "Slot 5", "Slot 5", new(21.65f, 21.65f, 0), new(0.55f, 0.55f, 0), "Mascot", "Mascot", "item5"),
-        new(6, "Item6 (1)(Clone)", "cloneItems6", "CloneSlot6", "Slot 6", "Slot 6", new(35.59f, 35.59f, 0), new(0.6382211f, 0.534084f, 0), "Barroll Mat", "barrollMat", "item6"),
+        new(1, "Item1 (1)(Clone)", "cloneItems", "CloneSlot", "Slot 1", "Slot 1", new(31.74f, 31.74f, 0), new(0.78f, 0.78f, 0), "wooden box", Names.Tags.WoodenCrate, "item1"),
+        new(2, "Item2 (1)(Clone)", "cloneItems2", "CloneSlot2", "Slot 2", "Slot 2", new(31.74f, 31.74f, 0), new(0.78f, 0.78f, 0), "metal box", Names.Tags.MetalCrate, "item2"),
+        new(3, "Item3 (1)(Clone)", "cloneItems3", "CloneSlot3", "Slot 3", "Slot 3 position", new(10f, 11f, 0), new(0.25f, 0.28f, 0), "Mindcontroll Mat", Names.Tags.MindControlMat, "item3"),
+        new(4, "Item4 (1)(Clone)", "cloneItems4", "CloneSlot4", "Slot 4", "Slot 4", new(32.39f, 32.39f, 0), new(0.79f, 0.79f, 0), "Fake Bag Of Money", Names.Tags.FakeMoney, "item4"),
+        new(5, "Item5 (1)(Clone)", "cloneItems5", "CloneSlot5", "Slot 5", "Slot 5", new(21.65f, 21.65f, 0), new(0.55f, 0.55f, 0), "Mascot", Names.Tags.Mascot, "item5"),
+        new(6, "Item6 (1)(Clone)", "cloneItems6", "CloneSlot6", "Slot 6", "Slot 6", new(35.59f, 35.59f, 0), new(0.6382211f, 0.534084f, 0), "Barroll Mat", Names.Tags.BarrelRollMat, "item6"),
     ];
 
     /// <summary>The barrel-roll mat's size on the floor before the run.</summary>
@@ -52,31 +52,27 @@ public static class Placement
     public static Row Of(int item) => Rows[item - 1];
 
     /// <summary>The item of a copy by its exact name, 0 for any other name.</summary>
-    public static int ItemOfCopy(string name)
-    {
-        foreach (var r in Rows) if (r.CopyName == name) return r.Item;
-        return 0;
-    }
+    public static int ItemOfCopy(string name) => ItemBy(name, static r => r.CopyName);
 
     /// <summary>The item of a copy's collider tag ("cloneItems" .. "cloneItems6"), 0 for any other tag.</summary>
-    public static int ItemOfCopyTag(string tag)
-    {
-        foreach (var r in Rows) if (r.CopyTag == tag) return r.Item;
-        return 0;
-    }
+    public static int ItemOfCopyTag(string tag) => ItemBy(tag, static r => r.CopyTag);
 
     /// <summary>The item of an icon's tag ("item1" .. "item6"), 0 for any other tag.</summary>
-    public static int ItemOfIconTag(string tag)
+    public static int ItemOfIconTag(string tag) => ItemBy(tag, static r => r.IconTag);
+
+    /// <summary>The item of a trap's own object by its name, 0 for any other name.</summary>
+    public static int ItemOfTrap(string name) => ItemBy(name, static r => r.TrapName);
+
+    private static int ItemBy(string value, Func<Row, string> key)
     {
-        foreach (var r in Rows) if (r.IconTag == tag) return r.Item;
+        foreach (var r in Rows) if (key(r) == value) return r.Item;
         return 0;
     }
 
-    /// <summary>The item of a trap's own object by its name, 0 for any other name.</summary>
-    public static int ItemOfTrap(string name)
+    /// <summary>Switches a component on or off when it is there and not so already.</summary>
+    public static void Switch(Component? c, bool on)
     {
-        foreach (var r in Rows) if (r.TrapName == name) return r.Item;
-        return 0;
+        if (c.IsAlive() && c!.Enabled != on) c.Enabled = on;
     }
 
     /// <summary>Items 1, 2 and 4 (the crates and the fake money bag) have a shadow and a drop animation.</summary>
@@ -94,11 +90,11 @@ public static class Placement
     /// <summary>" x" followed by the count, without a new string for the usual counts.</summary>
     public static string CountText(int n) => n >= 0 && n < CountTexts.Length ? CountTexts[n] : " x" + n.Inv();
 
-    /// <summary>Writes a count into a sprite's label; a label already showing it stays as it is.</summary>
-    public static void ShowCount(SpriteRenderer? text, int n)
+    /// <summary>Writes a count into a text; a text already showing it stays as it is.</summary>
+    public static void ShowCount(UiText? text, int n)
     {
         if (text is null) return;
         var s = CountText(n);
-        if (text.Look.Label != s) text.Look = text.Look with { Label = s };
+        if (text.Text != s) text.Text = s;
     }
 }

@@ -40,7 +40,7 @@ public partial class SetParentScript : Component
 
     protected override void OnCreated()
     {
-        GM = World.FindEvenHidden("GameCanvas")?.GetComponent<GameManager>();
+        GM = World.FindEvenHidden(Names.GameCanvas)?.GetComponent<GameManager>();
         playingGame = true;
         rigid = GetComponent<Rigidbody2D>();
         var n = Placement.ItemOfCopy(Object.Name);
@@ -122,7 +122,7 @@ public partial class SetParentScript : Component
     protected override void OnContactEnter(Collider2D other)
     {
         var tag = other.Object.Tag;
-        if (tag == "Area")
+        if (tag == Names.Tags.Area)
         {
             if (rigid != null)
             {
@@ -132,7 +132,7 @@ public partial class SetParentScript : Component
             }
             Log.Debug("object is in area");
         }
-        else if (tag == "outOfBounds")
+        else if (tag == Names.Tags.OutOfBounds)
         {
             isOut = checkPos = true;
             if (_row?.Item != 1 || (GM != null && GM.gamePlay)) AttachHome();
@@ -142,7 +142,7 @@ public partial class SetParentScript : Component
 
     protected override void OnContactExit(Collider2D other)
     {
-        if (other.Object.Tag != "Area") return;
+        if (other.Object.Tag != Names.Tags.Area) return;
         if (rigid != null)
         {
             rigid.BodyType = BodyType.Kinematic;

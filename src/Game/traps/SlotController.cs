@@ -73,6 +73,10 @@ public partial class SlotController : Component
 
     protected override void OnFrame()
     {
+        // the drop and lift sounds follow the effects switch, as every sound of the game does
+        var level = AudioManager.EffectsLevel(World, 1f);
+        if (audioClip != null) audioClip.Volume = level;
+        if (audioClip2 != null) audioClip2.Volume = level;
         for (var i = 0; i < 6; i++) Settings.SetInt(Keys[i], _wallet[i]);
         if (!hasHappen)
         {
