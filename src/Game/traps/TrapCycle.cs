@@ -74,10 +74,10 @@ public abstract class TrapCycle : Component
 
     protected void FindNeighbours()
     {
-        var canvas = World.FindEvenHidden("GameCanvas");
+        var canvas = World.FindEvenHidden(Names.GameCanvas);
         GM = canvas?.GetComponent<GameManager>();
         SM = canvas?.GetComponent<ShopManager>();
-        var floor = World.FindEvenHidden("Aera Floor");
+        var floor = World.FindEvenHidden(Names.AeraFloor);
         IM = floor?.GetComponent<InventoryManager>();
         slotCon = floor?.GetComponent<SlotController>();
     }
