@@ -91,7 +91,7 @@ public static partial class GamePlayScene
 
         var popup = w.CreateChild(box, "Popup", new Vector3(0f, 0.9f, 0f));
         popup.AddComponent<SpriteRenderer>(s => s.SortingOrder = 9);
-        var text = popup.AddComponent<PopupText>();
+        var text = popup.AddComponent<PopupText>(t => t.Pops = true);
         var textAnim = popup.AddComponent<Animator>(a => a.Controller = ThiefKit.PopupAnimator());
 
         var (button, face, buttonAnim, buttonCol) = RebuildButtonBody(box);
