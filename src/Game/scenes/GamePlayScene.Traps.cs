@@ -38,6 +38,8 @@ public static partial class GamePlayScene
     public static readonly Vector3 OutOfBoundsCentre = new(0f, 5.8f, 0f);
     public static readonly Vector2 OutOfBoundsSize = new(9.4f, 4.8f);
 
+    const string InventoryControllerName = "Inventory Controller";
+
     static readonly Rgba SlotColor = new(0.28f, 0.32f, 0.42f);
 
     /// <summary>Each item's picture: its look at scale 1 (a copy shows it at its inventory or in-play scale),
@@ -190,8 +192,8 @@ public static partial class GamePlayScene
         // the copies' own colliders do not meet each other (the layer table is reset at every load)
         w.Physics.IgnoreLayerCollision(Placement.CollideItemsLayer, Placement.CollideItemsLayer);
 
-        var canvas = w.FindEvenHidden(Names.GameCanvas)!;
-        var floor = w.FindEvenHidden(Names.AeraFloor)!;
+        var canvas = Wiring.Obj(w, Names.GameCanvas);
+        var floor = Wiring.Obj(w, Names.AeraFloor);
         floor.AddComponent<InventoryManager>();
         floor.AddComponent<AudioSource>(a => a.Clip = GameSounds.ItemDrop);
         floor.AddComponent<AudioSource>(a => a.Clip = GameSounds.ItemLift);
@@ -258,9 +260,9 @@ public static partial class GamePlayScene
         UI.Box(checker, Layout.FloorSize, trigger: true);
         checker.AddComponent<itemChecker>();
 
-        w.CreateObject("Inventory Controller").AddComponent<InventoryController>();
+        w.CreateObject(InventoryControllerName).AddComponent<InventoryController>();
 
-        var touch = w.FindEvenHidden("TouchManager")!;
+        var touch = Wiring.Obj(w, "TouchManager");
         touch.AddComponent<TouchDrag>(d =>
         {
             d.LayerMask = 1 << Placement.CollideItemsLayer;
@@ -271,40 +273,38 @@ public static partial class GamePlayScene
 
     static partial void WireTraps(World w)
     {
-        var canvas = w.FindEvenHidden(Names.GameCanvas)!;
-        var gm = canvas.GetComponent<GameManager>()!;
-        var floorObj = w.FindEvenHidden(Names.AeraFloor)!;
-        var floor = floorObj.GetComponent<SlotController>()!;
-        var sounds = floorObj.GetComponents<AudioSource>().ToList();
+        var gm = Wiring.Comp<GameManager>(w, Names.GameCanvas);
+        var floor = Wiring.Comp<SlotController>(w, Names.AeraFloor);
+        var sounds = floor.Object.GetComponents<AudioSource>().ToList();
         floor.audioClip = sounds[^2];
         floor.audioClip2 = sounds[^1];
 
-        var ic = w.FindComponent<InventoryController>(true)!;
+        var ic = Wiring.Comp<InventoryController>(w, InventoryControllerName);
         ic.GM = gm;
         ic.floor = floor;
         foreach (var row in Placement.Rows)
         {
             var k = row.Item;
             var n = k.Inv();
-            var slot = w.FindEvenHidden("Slot " + n)!;
-            var holder = w.FindEvenHidden("Slot " + n + " Holder")!;
-            var sh = holder.GetComponent<SlotHolderBase>()!;
+            var slot = Wiring.Obj(w, "Slot " + n);
+            var holder = Wiring.Obj(w, "Slot " + n + " Holder");
+            var sh = Wiring.Comp<SlotHolderBase>(w, holder.Name);
             sh.slotH = slot;
             sh.GM = gm;
-            SetCountText(sh, w.FindEvenHidden("Slot " + n + " Count")!.GetComponent<UiText>());
-            var creator = w.FindEvenHidden("ItemGameObject" + n)!.GetComponent<ItemCopyCreator>()!;
+            SetCountText(sh, Wiring.Comp<UiText>(w, "Slot " + n + " Count"));
+            var creator = Wiring.Comp<ItemCopyCreator>(w, "ItemGameObject" + n);
             creator.slotHolder = holder;
             creator.slotH = holder.Transform;
             creator.GM = gm;
-            floor.iconSlots[k - 1] = w.FindEvenHidden("Slot " + n + " Icon Home")!.Transform;
-            ic.placeItem[k - 1] = w.FindEvenHidden("Item Icon " + n);
+            floor.iconSlots[k - 1] = Wiring.Obj(w, "Slot " + n + " Icon Home").Transform;
+            ic.placeItem[k - 1] = Wiring.Obj(w, "Item Icon " + n);
         }
 
-        var checker = w.FindEvenHidden("Item Checker")!.GetComponent<itemChecker>()!;
+        var checker = Wiring.Comp<itemChecker>(w, "Item Checker");
         checker.GM = gm;
         checker.SC = floor;
 
-        w.FindEvenHidden(Names.PlayButton)!.GetComponent<UiButton>()!.AddListener(floor.PlayingGame);
+        Wiring.Comp<UiButton>(w, Names.PlayButton).AddListener(floor.PlayingGame);
     }
 
     static void SetCountText(SlotHolderBase sh, UiText? text)
