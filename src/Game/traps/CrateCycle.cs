@@ -52,7 +52,6 @@ public abstract class CrateCycle : TrapCycle
         currentHealth = startingHealth;
         amountHit = rebuildChange = 0;
         newItem = true;
-        buildSecs = Values.BuildSecs;
         if (Bcol != null) Bcol.IsTrigger = false;
         Activate(button, false);
         Switch(dropSprite, false);

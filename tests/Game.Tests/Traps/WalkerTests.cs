@@ -116,6 +116,20 @@ public class WalkerTests
     }
 
     [Fact]
+    public void In_a_run_with_a_crate_placed_the_run_drops_a_walker_that_heads_for_the_crate_and_breaks_it()
+    {
+        var (s, c) = TrapStage.OneCrate(1, stock: 2, at: new Vector2(-1f, 0f));
+        using var _ = s;
+        Assert.NotNull(s.SecondsUntil(() => s.Gm.lastDrop.IsAlive(), 50f));
+        var w = s.Gm.lastDrop!.GetComponent<CloneTroxScript>()!;
+        var from = Vector3.Distance(w.Transform.Position, c.Transform.Position);
+        s.Seconds(1f);
+        Assert.True(Vector3.Distance(w.Transform.Position, c.Transform.Position) < from);
+        Assert.NotNull(s.SecondsUntil(() => c.currentHealth == 0, 12f));
+        Assert.NotNull(c.Button());
+    }
+
+    [Fact]
     public void A_walker_right_of_the_middle_is_mirrored_and_hides_with_the_pause()
     {
         var (s, _) = TrapStage.OneCrate(1, at: new Vector2(2f, -2f));
