@@ -1,3 +1,4 @@
+using System.Numerics;
 using BankGuard.Engine;
 using Raylib_cs;
 
@@ -22,6 +23,8 @@ public sealed class InputBridge
     private readonly HashSet<Key> _taps = new();
     private readonly Queue<Key> _deferred = new();
     private bool _pointerDown;
+    private Vector2 _last; // the pointer at the last frame, logical pixels
+    private bool _seen;
 
     /// <summary>F11 was pressed this frame: the window's own key for full screen.</summary>
     public bool FullScreenAsked { get; private set; }
@@ -29,18 +32,8 @@ public sealed class InputBridge
     /// <summary>Reads this frame's mouse and keys into the game's input.</summary>
     public void Poll(InputState input, Letterbox box)
     {
-        var mouse = box.ToLogical(Raylib.GetMousePosition());
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && box.Inside(mouse))
-        {
-            _pointerDown = true;
-            input.PointerDown(mouse);
-        }
-        else if (_pointerDown && !Raylib.IsMouseButtonDown(MouseButton.Left))
-        {
-            _pointerDown = false;
-            input.PointerUp(box.Clamp(mouse));
-        }
-        else input.PointerMove(_pointerDown ? box.Clamp(mouse) : mouse);
+        Pointer(input, box, Raylib.GetMousePosition(), Raylib.IsMouseButtonPressed(MouseButton.Left),
+            Raylib.IsMouseButtonDown(MouseButton.Left));
 
         // raylib queues every key press, so a tap shorter than a frame still counts (pressed and
         // released in the same frame); a key pressed twice in one frame gets its second press in
@@ -64,6 +57,36 @@ public sealed class InputBridge
 
         for (var cp = Raylib.GetCharPressed(); cp > 0; cp = Raylib.GetCharPressed())
             if (cp >= 32 && cp <= 0x10FFFF && (cp < 0xD800 || cp > 0xDFFF)) input.TypeText(char.ConvertFromUtf32(cp));
+    }
+
+    /// <summary>
+    /// Hands this frame's left button to the game. The window library gives only where the pointer is
+    /// now, after every event of the frame; a press and the first move of a drag often arrive in the
+    /// same frame (the hand starts moving as the button goes down), and judged where the pointer has
+    /// already gone the press misses a small item. So a press is made where the pointer was when the
+    /// last frame was shown (the spot the player aimed at), and then moved on to where it is now.
+    /// </summary>
+    /// <param name="window">the pointer in window pixels.</param>
+    /// <param name="pressed">the button went down since the last frame.</param>
+    /// <param name="down">the button is down now.</param>
+    public void Pointer(InputState input, Letterbox box, Vector2 window, bool pressed, bool down)
+    {
+        var mouse = box.ToLogical(window);
+        var at = _seen && box.Inside(_last) ? _last : mouse;
+        _last = mouse;
+        _seen = true;
+        if (pressed && box.Inside(at))
+        {
+            _pointerDown = true;
+            input.PointerDown(at);
+            if (mouse != at) input.PointerMove(box.Clamp(mouse));
+        }
+        else if (_pointerDown && !down)
+        {
+            _pointerDown = false;
+            input.PointerUp(box.Clamp(mouse));
+        }
+        else input.PointerMove(_pointerDown ? box.Clamp(mouse) : mouse);
     }
 
     /// <summary>Lets go of everything (the window lost focus: its key-up events will not come).</summary>

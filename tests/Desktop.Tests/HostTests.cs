@@ -136,6 +136,39 @@ public class LetterboxTests
     }
 }
 
+public class InputBridgeTests
+{
+    [Fact]
+    public void A_press_counts_where_the_pointer_was_at_the_last_frame_then_moves_on()
+    {
+        // the window library reports a press and the move after it, in one frame, at the moved spot
+        var box = Letterbox.Fit(new Vector2(1080, 1920), Engine.Screen.Size); // scale 2
+        var bridge = new InputBridge();
+        var input = new InputState();
+        bridge.Pointer(input, box, new Vector2(250, 1414), pressed: false, down: false);
+        Assert.False(input.PointerHeld);
+        bridge.Pointer(input, box, new Vector2(284, 1374), pressed: true, down: true);
+        Assert.True(input.PointerPressed);
+        Assert.Equal(new Vector2(125, 707), input.PointerPressPosition);
+        Assert.Equal(new Vector2(142, 687), input.PointerPosition);
+        bridge.Pointer(input, box, new Vector2(300, 1300), pressed: false, down: true);
+        Assert.Equal(new Vector2(150, 650), input.PointerPosition);
+        Assert.Equal(new Vector2(125, 707), input.PointerPressPosition);
+        bridge.Pointer(input, box, new Vector2(300, 1300), pressed: false, down: false);
+        Assert.True(input.PointerReleased);
+
+        // a press with the pointer still is where it is; one from the bars into the frame counts where it is now
+        bridge.Pointer(input, box, new Vector2(300, 1300), pressed: true, down: true);
+        Assert.Equal(new Vector2(150, 650), input.PointerPressPosition);
+        bridge.Pointer(input, box, new Vector2(300, 1300), pressed: false, down: false);
+        var wide = Letterbox.Fit(new Vector2(1920, 1080), Engine.Screen.Size);
+        bridge.Pointer(input, wide, new Vector2(100, 500), pressed: false, down: false);
+        bridge.Pointer(input, wide, new Vector2(960, 540), pressed: true, down: true);
+        Assert.True(input.PointerPressed);
+        Assert.Equal(new Vector2(270, 480), input.PointerPressPosition);
+    }
+}
+
 public class VoiceMixerTests
 {
     private static readonly float[] Ramp = [0f, 0.1f, 0.2f, 0.3f, 0.4f];

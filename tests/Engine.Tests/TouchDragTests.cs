@@ -118,6 +118,31 @@ public class TouchDragTests
     }
 
     [Fact]
+    public void A_press_and_a_move_in_one_frame_are_judged_where_the_press_was()
+    {
+        var s = new Scene();
+        using var _ = s.Host;
+        var piece = s.Piece("piece", 1);
+        s.Host.PointerDown(Middle);
+        s.Host.PointerMove(Middle + new Vector2(90, 0)); // off the piece already
+        s.Host.Step();
+        Assert.Same(piece, s.Drag.Dragged);
+        Near(new Vector3(1.5f, 0, 1), piece.Transform.Position);
+        s.Host.PointerUp(Middle + new Vector2(90, 0));
+        s.Host.Step();
+
+        // a widget under the press takes it, wherever the pointer went in the same frame
+        var canvas = Build.Canvas(s.W, "Canvas");
+        var at = Middle + new Vector2(90, 0);
+        var button = Build.Button(canvas, "button", "OK", Vector2.Zero, at, new Vector2(40, 40));
+        s.Host.PointerDown(at);
+        s.Host.PointerMove(at + new Vector2(0, 200));
+        s.Host.Step();
+        Assert.True(button.IsHeld);
+        Assert.Null(s.Drag.Dragged);
+    }
+
+    [Fact]
     public void The_circle_query_fills_the_callers_list()
     {
         using var host = new HeadlessHost();

@@ -377,6 +377,38 @@ public class PlacementTests
         Assert.False(bag.rend3.Enabled || bag.dragAmScript.Enabled); // not on the floor
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void A_copy_comes_out_of_its_slot_when_the_press_and_the_first_move_arrive_in_one_frame(int item)
+    {
+        // a mouse in a window: the button goes down and the hand is already moving, so the first frame
+        // of the drag carries the press and a tenth of the way (about 28 px, more than half an item)
+        using var b = Board.Open(2, 2, 2, 2, 2, 2);
+        b.OpenItems();
+        var copy = b.First(item);
+        var slot = GamePlayScene.SlotCentre(item);
+        var to = slot with { Y = 0.5f };
+        b.Host.PointerDown(Board.Screen(slot));
+        for (var i = 1; i <= 10; i++)
+        {
+            b.Host.PointerMove(Board.Screen(Vector3.Lerp(slot, to, i / 10f)));
+            b.Host.Step();
+        }
+        b.Host.PointerUp(Board.Screen(to));
+        b.Host.Step(3);
+
+        Assert.Null(copy.Transform.Parent);
+        Near(XY(to), XY(copy.Transform.Position));
+        Assert.True(copy.GetComponent<PlaceCloneItem>()!.isPlaced1);
+        Assert.Equal(1, b.Floor.x);
+        Assert.Equal(Placement.CountText(1), b.Count(item));
+    }
+
     [Fact]
     public void No_drag_while_placement_mode_is_closed_over_a_button_or_in_the_run()
     {

@@ -22,6 +22,9 @@ public sealed class InputState
 
     /// <summary>Pointer position in screen pixels of the logical screen (top-left origin).</summary>
     public Vector2 PointerPosition { get; private set; }
+    /// <summary>Where the pointer went down, for this frame's press: a move that follows the press in
+    /// the same frame moves <see cref="PointerPosition"/> only, so a press is judged where it happened.</summary>
+    public Vector2 PointerPressPosition { get; private set; }
     public bool PointerHeld { get; private set; }
     public bool PointerPressed { get; private set; }
     public bool PointerReleased { get; private set; }
@@ -49,7 +52,11 @@ public sealed class InputState
     public void PointerDown(Vector2 screen)
     {
         PointerPosition = screen;
-        if (!PointerHeld) PointerPressed = true;
+        if (!PointerHeld)
+        {
+            PointerPressed = true;
+            PointerPressPosition = screen;
+        }
         PointerHeld = true;
     }
 

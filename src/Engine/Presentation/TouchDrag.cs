@@ -5,10 +5,11 @@ namespace BankGuard.Engine;
 /// <summary>
 /// The finger's drag of world objects. Only while this component runs (its object active, itself
 /// on), a press that reaches no UI widget picks, among the colliders of <see cref="LayerMask"/>
-/// under the pointer, the one whose sprite is drawn on top (sorting layer, then order, then the
-/// later one), raises the first-touch listeners of the object it moves and then moves that object
-/// with the pointer (x and y; z kept) in every frame until the pointer is released. The object moved
-/// is the collider's body's object, or the collider's own object when it has no body.
+/// under the point where the pointer went down (<see cref="InputState.PointerPressPosition"/>), the
+/// one whose sprite is drawn on top (sorting layer, then order, then the later one), raises the
+/// first-touch listeners of the object it moves and then moves that object with the pointer (x and
+/// y; z kept) in every frame until the pointer is released. The object moved is the collider's
+/// body's object, or the collider's own object when it has no body.
 /// </summary>
 public sealed class TouchDrag : Component
 {
@@ -35,12 +36,14 @@ public sealed class TouchDrag : Component
                 if (!input.PointerHeld) Dragged = null;
             }
         }
-        if (input.PointerPressed && Dragged == null) TryPick(input.PointerPosition);
+        // the pick is made where the press happened; the object then follows the pointer to where it
+        // is now (a press and the first move of a drag often arrive in one frame)
+        if (input.PointerPressed && Dragged == null) TryPick(input.PointerPressPosition, input.PointerPosition);
     }
 
     protected internal override void OnDisabled() => Dragged = null;
 
-    private void TryPick(Vector2 screen)
+    private void TryPick(Vector2 screen, Vector2 now)
     {
         if (CanStart != null && !CanStart()) return;
         if (World.Ui.HitTest(screen) != null) return;
@@ -61,7 +64,7 @@ public sealed class TouchDrag : Component
         var target = best.AttachedBody?.Object ?? best.Object;
         Dragged = target;
         foreach (var d in target.GetComponents<Draggable>()) d.RaiseFirstTouch();
-        if (Dragged.IsAlive()) MoveTo(Dragged, screen);
+        if (Dragged.IsAlive()) MoveTo(Dragged, now);
     }
 
     private void MoveTo(SceneObject o, Vector2 screen)

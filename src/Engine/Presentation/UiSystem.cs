@@ -89,7 +89,7 @@ public sealed class UiSystem
         var input = _world.Input;
         if (input.PointerPressed)
         {
-            var hit = HitTest(input.PointerPosition);
+            var hit = HitTest(input.PointerPressPosition);
             Focus = hit as UiInputField ?? hit?.Object.GetComponent<UiInputField>();
             if (Focus is { Interactable: false }) Focus = null;
             var button = ButtonOf(hit);
@@ -98,7 +98,7 @@ public sealed class UiSystem
                 _pointerButton = button;
                 button.RaisePressed();
             }
-            else if (hit is null) PressWorld(input.PointerPosition);
+            else if (hit is null) PressWorld(input.PointerPressPosition);
         }
         if (input.PointerReleased && _pointerButton != null)
         {

@@ -34,7 +34,7 @@ public partial class DragAnimation : Component
     protected override void OnFrame()
     {
         var input = World.Input;
-        if (input.PointerPressed) Press(input.PointerPosition);
+        if (input.PointerPressed) Press(input.PointerPressPosition);
         if (input.PointerReleased) Release();
     }
 
