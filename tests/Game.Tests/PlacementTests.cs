@@ -429,8 +429,12 @@ public class PlacementTests
         b.Host.Step();
 
         // PLAY is reachable in placement mode: the drag stays on but starts nothing in the run
+        Assert.True(b.Scene.Shown("Hint") && b.Scene.Shown("PlacementDone"));
         b.Play();
         Assert.True(b.W.FindEvenHidden("TouchManager")!.ActiveSelf);
+        // placement mode's hint and DONE go with the play button all the same
+        Assert.False(b.Scene.Shown("Hint"));
+        Assert.False(b.Scene.Shown("PlacementDone"));
         var stray = b.First(1);
         stray.Transform.SetParent(null);
         stray.Transform.Position = Board.OffFloor;

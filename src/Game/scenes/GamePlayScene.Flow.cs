@@ -160,8 +160,11 @@ public static partial class GamePlayScene
         UI.Rect(canvas, "Inventory", TopLeft, P(270, 735), P(520, 70));
 
         var touch = UI.Rect(canvas, "TouchManager", TopLeft, Screen.Size / 2f, Screen.Size, active: false);
-        UI.Text(touch, "Hint", "Drag items onto the floor", TopLeft, P(270, 270), P(400, 26), 20, Rgba.White).RaycastTarget = false;
-        UI.Button(touch, "PlacementDone", "DONE", TopLeft, P(270, 812), P(150, 56), ButtonGold, 24, true, Key.Enter);
+        // placement mode's own words and its close button; the play button hides them (the player's
+        // canvas), since the drag manager itself may stay on into the run
+        var own = UI.Rect(touch, PlacementCanvasName, TopLeft, Screen.Size / 2f, Screen.Size);
+        UI.Text(own, "Hint", "Drag items onto the floor", TopLeft, P(270, 270), P(400, 26), 20, Rgba.White).RaycastTarget = false;
+        UI.Button(own, "PlacementDone", "DONE", TopLeft, P(270, 812), P(150, 56), ButtonGold, 24, true, Key.Enter);
 
         UI.Cover(canvas, "inventBlockPanel", new Rgba(0, 0, 0, 0.3f), active: false);
     }

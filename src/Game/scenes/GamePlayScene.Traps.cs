@@ -39,6 +39,8 @@ public static partial class GamePlayScene
     public static readonly Vector2 OutOfBoundsSize = new(9.4f, 4.8f);
 
     const string InventoryControllerName = "Inventory Controller";
+    /// <summary>Placement mode's hint and DONE button, under "TouchManager": the canvas the play button hides.</summary>
+    const string PlacementCanvasName = "Placement Canvas";
 
     static readonly Rgba SlotColor = new(0.28f, 0.32f, 0.42f);
 
@@ -305,6 +307,9 @@ public static partial class GamePlayScene
         checker.SC = floor;
 
         Wiring.Comp<UiButton>(w, Names.PlayButton).AddListener(floor.PlayingGame);
+        // PLAY is reachable in placement mode, whose drag manager stays on in the run: the play button
+        // takes placement mode's hint and DONE away with the player's canvas
+        Wiring.Comp<PlayerController>(w, "Player").canvas = Wiring.Obj(w, PlacementCanvasName);
     }
 
     static void SetCountText(SlotHolderBase sh, UiText? text)
