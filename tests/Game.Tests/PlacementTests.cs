@@ -91,6 +91,7 @@ public class PlacementTests
 {
     static void Near(Vector3 a, Vector3 b) => Assert.True(Vector3.Distance(a, b) < 1e-3f, $"{a} != {b}");
     static Vector3 XY(Vector3 v) => v with { Z = 0 };
+    public static TheoryData<int> Items => [1, 2, 3, 4, 5, 6];
     static Vector3 Home(Board b, int item) => XY(b.W.FindEvenHidden(Placement.Of(item).HomeEveryFrame)!.Transform.Position);
 
     [Theory]
@@ -330,12 +331,7 @@ public class PlacementTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
+    [MemberData(nameof(Items))]
     public void Each_items_copy_has_its_home_and_its_slot_and_run_sizes(int item)
     {
         var owned = new int[6];
@@ -378,12 +374,7 @@ public class PlacementTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
+    [MemberData(nameof(Items))]
     public void A_copy_comes_out_of_its_slot_when_the_press_and_the_first_move_arrive_in_one_frame(int item)
     {
         // a mouse in a window: the button goes down and the hand is already moving, so the first frame
