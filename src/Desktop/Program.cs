@@ -59,7 +59,10 @@ public static class Program
         var world = new World(Settings.Open(dataDir), o.Seed, platform) { ThrowOnError = false };
         GameSetup.Register(world);
         Start(world, o);
+        var stats = o.Stats != null ? new FrameStats() : null;
+        window.Stats = stats;
         var code = window.Run(world, o.Frames, o.Screenshot, o.Verbose);
+        if (stats != null) WriteStats(stats, o);
         return code == 0 && world.Errors.Count > 0 ? 1 : code;
     }
 
@@ -73,13 +76,18 @@ public static class Program
         var stop = false;
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop = true; };
         var audio = new Audio.SilentAudio();
+        var stats = o.Stats != null ? new FrameStats() : null;
         var pacer = o.Frames is null ? new FramePacer(60) : null;
         for (var frame = 0; !stop && !host.World.QuitRequested && (o.Frames is not { } n || frame < n); frame++)
         {
+            stats?.BeginFrame();
             host.Step();
+            stats?.StepDone();
             audio.Update(host.World);
+            stats?.EndFrame();
             pacer?.Wait();
         }
+        if (stats != null) WriteStats(stats, o);
         host.World.SetBackground(true);
         if (!host.World.QuitRequested) host.Quit();
         return host.World.Errors.Count == 0 ? 0 : 1;
@@ -92,7 +100,17 @@ public static class Program
             throw new SceneNotFound($"no scene named \"{o.Scene}\" (scenes: {GameSetup.StartScreen}, {GameSetup.GamePlay})");
         }
         if (o.Language != null) world.Platform.Localization.Select(o.Language);
-        world.Scenes.LoadNow(o.Scene);
+        if (o.Busy) BusyRun.Start(world);
+        else world.Scenes.LoadNow(o.Scene);
+    }
+
+    private static void WriteStats(FrameStats stats, Options o)
+    {
+        try { stats.Write(o.Stats!, o.Busy ? "busy" : o.Scene); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"BankGuard: the frame figures could not be written to {o.Stats}: {e.Message}");
+        }
     }
 
     private sealed class SceneNotFound(string message) : Exception(message);

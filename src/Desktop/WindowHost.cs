@@ -17,6 +17,13 @@ public sealed class WindowHost
 {
     public const string WindowTitle = "Bank Guard";
 
+    private const uint GlFramebuffer = 0x8D40, GlReadFramebuffer = 0x8CA8, GlDrawFramebuffer = 0x8CA9;
+    private const int GlColorBufferBit = 0x4000;
+
+    // raylib's own framebuffer copy; the binding declares it without its arguments
+    [System.Runtime.InteropServices.DllImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    private static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+
     private World _world = null!;
     private readonly InputBridge _input = new();
     private readonly FramePacer _pacer = new(60);
@@ -26,6 +33,9 @@ public sealed class WindowHost
     private Vector2 _shakeCue;
     private float _shakeLeft;
     private string? _clipboardLater;
+
+    /// <summary>The window benchmark's figures, taken when set.</summary>
+    public FrameStats? Stats { get; set; }
 
     /// <summary>Raised after each frame is drawn (screen captures read it then).</summary>
     public event Action? FrameDrawn;
@@ -116,6 +126,7 @@ public sealed class WindowHost
             var shown = 0;
             while (!Raylib.WindowShouldClose())
             {
+                Stats?.BeginFrame();
                 var box = Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Engine.Screen.Size);
                 FollowFocus(box);
                 _input.Poll(_world.Input, box);
@@ -124,7 +135,9 @@ public sealed class WindowHost
                 _world.Step(dt);
                 if (_world.QuitRequested) break; // the game's own quit control
                 audio.Update(_world);
+                Stats?.StepDone();
                 Draw(box, dt);
+                Stats?.EndFrame();
                 shown++;
                 if (frames is { } n && shown >= n) break;
                 _pacer.Wait();
@@ -169,6 +182,7 @@ public sealed class WindowHost
     private void Draw(Letterbox box, float dt)
     {
         Raylib.BeginTextureMode(_frame);
+        Rlgl.DisableBackfaceCulling(); // shapes are drawn either way round (mirrored ones turn the other way)
         // keep the frame opaque where translucent things are drawn over it
         Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
@@ -179,6 +193,17 @@ public sealed class WindowHost
         var (min, size) = box.Target;
         min += ShakeOffset(dt) * box.Scale;
         Raylib.BeginDrawing();
+        if (box.Offset == Vector2.Zero && box.Scale == 1f && min == Vector2.Zero)
+        {
+            // the window is the frame's size: a plain copy, no bars to clear
+            Rlgl.BindFramebuffer(GlReadFramebuffer, _frame.Id);
+            Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
+            BlitFramebuffer(0, 0, Engine.Screen.Width, Engine.Screen.Height, 0, 0, Engine.Screen.Width, Engine.Screen.Height, GlColorBufferBit);
+            Rlgl.BindFramebuffer(GlFramebuffer, 0);
+            Raylib.EndDrawing();
+            FrameDrawn?.Invoke();
+            return;
+        }
         Raylib.ClearBackground(Color.Black);
         Raylib.DrawTexturePro(_frame.Texture, new Rectangle(0, 0, Engine.Screen.Width, -Engine.Screen.Height),
             new Rectangle(min, size), Vector2.Zero, 0f, Color.White);

@@ -21,6 +21,9 @@ public sealed class FontBook : IDisposable
     private readonly Atlas?[] _atlases;
     private bool _capLogged;
 
+    /// <summary>Goes up whenever an atlas is built, as the advances of its characters may change then.</summary>
+    public int Generation { get; private set; }
+
     private sealed class Atlas
     {
         public Font Font;
@@ -84,6 +87,7 @@ public sealed class FontBook : IDisposable
         }
         if (_atlases[face] is { } old) Raylib.UnloadFont(old.Font);
         _atlases[face] = atlas;
+        Generation++;
     }
 
     /// <summary>Width of a codepoint at a font size, in pixels.</summary>

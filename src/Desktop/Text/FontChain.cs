@@ -95,17 +95,43 @@ public sealed class FontChain
         return tag is 0x00010000 or 0x4F54544F /* OTTO */ or 0x74727565 /* true */;
     }
 
-    /// <summary>Codepoints of a string, surrogate pairs joined.</summary>
-    public static IEnumerable<int> Codepoints(string s)
+    /// <summary>Codepoints of a string, surrogate pairs joined (a lone surrogate is skipped). A
+    /// <c>foreach</c> over it allocates nothing.</summary>
+    public static CodepointReader Codepoints(string s) => new(s);
+}
+
+/// <summary>The codepoints of a string, read in place.</summary>
+public readonly struct CodepointReader(string text) : IEnumerable<int>
+{
+    public Enumerator GetEnumerator() => new(text);
+    IEnumerator<int> IEnumerable<int>.GetEnumerator() => GetEnumerator();
+    System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
+
+    public struct Enumerator(string text) : IEnumerator<int>
     {
-        for (var i = 0; i < s.Length; i++)
+        private int _next;
+
+        public int Current { get; private set; }
+        readonly object System.Collections.IEnumerator.Current => Current;
+
+        public bool MoveNext()
         {
-            if (char.IsHighSurrogate(s[i]) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1]))
+            while (_next < text.Length)
             {
-                yield return char.ConvertToUtf32(s[i], s[i + 1]);
-                i++;
+                var c = text[_next++];
+                if (char.IsHighSurrogate(c) && _next < text.Length && char.IsLowSurrogate(text[_next]))
+                {
+                    Current = char.ConvertToUtf32(c, text[_next++]);
+                    return true;
+                }
+                if (char.IsSurrogate(c)) continue;
+                Current = c;
+                return true;
             }
-            else if (!char.IsSurrogate(s[i])) yield return s[i];
+            return false;
         }
+
+        public void Reset() => _next = 0;
+        public readonly void Dispose() { }
     }
 }
