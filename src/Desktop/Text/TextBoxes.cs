@@ -7,7 +7,8 @@ namespace BankGuard.Desktop.Text;
 /// The laid-out lines of every text box drawn, kept per box (an owner and a slot) until its text,
 /// font size, box or alignment changes or the fonts measure differently (a new atlas). Line places
 /// are relative to the box's top-left corner, so a box that only moves keeps its layout. Boxes not
-/// drawn for a while are forgotten. Works without a window: measuring is passed in.
+/// drawn for a while are forgotten, and their layouts serve new boxes. Works without a window:
+/// measuring is passed in.
 /// </summary>
 public sealed class TextBoxes
 {
@@ -35,6 +36,8 @@ public sealed class TextBoxes
 
     private readonly Dictionary<(object Owner, int Slot), Layout> _boxes = new();
     private readonly List<(object, int)> _stale = new();
+    private readonly List<TextLayout.Line> _lines = new();
+    private readonly Stack<Layout> _spare = new();
     private readonly Func<int, float, float> _advance;
     private readonly Func<int> _generation;
     private int _frame;
@@ -54,7 +57,9 @@ public sealed class TextBoxes
     {
         if (!_boxes.TryGetValue((owner, slot), out var box))
         {
-            box = new Layout();
+            // a box drawn for the first time (a new thief's label) takes one that is no longer drawn
+            box = _spare.Count > 0 ? _spare.Pop() : new Layout();
+            box.Generation = -1;
             _boxes.Add((owner, slot), box);
         }
         box.UsedFrame = _frame;
@@ -80,9 +85,10 @@ public sealed class TextBoxes
     {
         var size = box.Size;
         var width = MathF.Max(1f, size.X);
-        var (fitted, lines) = box.BestFit
-            ? TextLayout.Fit(box.Text, box.FontSize, box.MinSize, width, size.Y, _advance)
-            : (box.FontSize, TextLayout.Wrap(box.Text, box.FontSize, width, _advance));
+        var lines = _lines;
+        var fitted = box.FontSize;
+        if (box.BestFit) fitted = TextLayout.Fit(box.Text, box.FontSize, box.MinSize, width, size.Y, _advance, lines);
+        else TextLayout.Wrap(box.Text, box.FontSize, width, _advance, lines);
         var lineH = fitted * TextLayout.LineHeight;
         var total = lines.Count * lineH;
         var top = Vertical(box.Align) switch
@@ -102,6 +108,7 @@ public sealed class TextBoxes
             end = new Vector2(pos.X + lines[i].Width, pos.Y);
         }
         box.End = end;
+        lines.Clear();
     }
 
     /// <summary>Where an empty line starts in a box (relative to its corner): the caret of an empty field.</summary>
@@ -116,14 +123,16 @@ public sealed class TextBoxes
         return new Vector2(x, (size.Y - fontSize) / 2);
     }
 
-    /// <summary>Ends a frame: every so often, forgets the boxes that were not asked for lately.</summary>
+    /// <summary>Ends a frame: forgets the boxes of destroyed components and those not asked for lately.</summary>
     public void EndFrame()
     {
         _frame++;
-        if (_frame % KeepFrames != 0) return;
         foreach (var (key, box) in _boxes)
-            if (_frame - box.UsedFrame > KeepFrames) _stale.Add(key);
-        foreach (var key in _stale) _boxes.Remove(key);
+            if (_frame - box.UsedFrame > KeepFrames || key.Owner is Component { IsDestroyed: true }) _stale.Add(key);
+        foreach (var key in _stale)
+        {
+            if (_boxes.Remove(key, out var box)) _spare.Push(box);
+        }
         _stale.Clear();
     }
 

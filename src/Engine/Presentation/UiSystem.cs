@@ -50,7 +50,8 @@ public sealed class UiSystem
         if (!root && o.GetComponent<Canvas>() is { } own && (own.OverrideSorting || !own.IsActiveAndEnabled)) return;
         foreach (var c in o.ComponentList)
             if (!c.IsDestroyed && c is UiGraphic or UiInputField && c.IsActiveAndEnabled) into.Add(c);
-        foreach (var ch in o.Transform.Children) Collect(ch.Owner, into, false);
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++) Collect(children[i].Owner, into, false);
     }
 
     private static readonly Vector2[] ProbePoints = [new(0.5f, 0.5f), new(0.25f, 0.25f), new(0.75f, 0.25f), new(0.25f, 0.75f), new(0.75f, 0.75f)];

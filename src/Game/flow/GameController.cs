@@ -438,7 +438,7 @@ public partial class GameController : Component
         if (OnStartScreen)
         {
             if (!Shown(Currencypanel)) Hide(blockPanel2);
-            if (LedhighScoreTxt != null) LedhighScoreTxt.Text = " " + Num(s.GetInt("Highest"));
+            LedhighScoreTxt?.SetNumber(" ", s.GetInt("Highest"));
             if (leaderBText != null && leaderBText.Text == " ") LanguageRule.Apply(leaderBText, Language, UpdateNamePrompt);
             if (PlayerName != null) PlayerName.Interactable = newHighScore;
             TitleEffects();
@@ -644,7 +644,7 @@ public partial class GameController : Component
     {
         if (!pDeath)
         {
-            if (CoinText != null) CoinText.Text = Num(Coin);
+            CoinText?.SetNumber("", Coin);
             if (recordBest && Coin > Settings.GetInt("Highest")) Settings.SetInt("Highest", Coin);
             t = 0;
             i = 0;
@@ -655,7 +655,7 @@ public partial class GameController : Component
     public void EnemiesKilled()
     {
         if (!InPlayScene) return;
-        LanguageRule.Apply(NuEnemiesKilled, Language, KillCaption, Num(Combo));
+        LanguageRule.Apply(NuEnemiesKilled, Language, KillCaption, Combo);
         if (Enkills > Settings.GetInt("KillsNo.")) Settings.SetInt("KillsNo.", Enkills);
         if (pDeath) StartWaitNEKText();
     }
@@ -663,14 +663,13 @@ public partial class GameController : Component
     public void inGameCurrency()
     {
         if (!OnStartScreen) return;
-        var text = " " + Num(Fcurrency);
-        if (fakeCurrencyText != null) fakeCurrencyText.Text = text;
-        if (bankCurrencyText != null) bankCurrencyText.Text = text;
+        fakeCurrencyText?.SetNumber(" ", Fcurrency);
+        bankCurrencyText?.SetNumber(" ", Fcurrency);
     }
 
     public void SetTipText()
     {
-        if (isGameTrue && NoKillsText != null) NoKillsText.Text = "  " + Num(amountKillText);
+        if (isGameTrue) NoKillsText?.SetNumber("  ", amountKillText);
     }
 
     // ==== handlers ==================================================================================
