@@ -128,7 +128,7 @@ public sealed class FrameStats
             I($"rss_1min_mb {Mb(_rss1)}"),
             I($"rss_5min_mb {Mb(_rss5)}"),
             I($"rss_end_mb {Mb(ResidentBytes())}"),
-            I($"managed_heap_mb {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:0.0}"),
+            I($"gc_committed_mb {GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:0.0}"),
         };
         return string.Join('\n', lines) + "\n";
 

@@ -17,18 +17,12 @@ public sealed class WindowHost
 {
     public const string WindowTitle = "Bank Guard";
 
-    private const uint GlFramebuffer = 0x8D40, GlReadFramebuffer = 0x8CA8, GlDrawFramebuffer = 0x8CA9;
-    private const int GlColorBufferBit = 0x4000;
-
-    // raylib's own framebuffer copy; the binding declares it without its arguments
-    [System.Runtime.InteropServices.DllImport("raylib", EntryPoint = "rlBlitFramebuffer")]
-    private static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
-
     private World _world = null!;
     private readonly InputBridge _input = new();
     private readonly FramePacer _pacer = new(60);
     private RenderTexture2D _frame;
     private SceneRenderer? _renderer;
+    private bool _textureStale;
     private bool _inBackground;
     private Vector2 _shakeCue;
     private float _shakeLeft;
@@ -48,7 +42,8 @@ public sealed class WindowHost
     /// <summary>The frame drawn last as PNG bytes (opaque), or null before the first frame.</summary>
     public byte[]? ReadFramePng()
     {
-        if (_frame.Id == 0 || !Raylib.IsWindowReady()) return null;
+        if (_frame.Id == 0 || !Raylib.IsWindowReady() || _renderer is null) return null;
+        if (_textureStale) DrawFrameTexture(); // the last frame went straight to the window
         var image = Raylib.LoadImageFromTexture(_frame.Texture);
         try
         {
@@ -103,10 +98,13 @@ public sealed class WindowHost
         _world = world;
         Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // finding and mapping the fonts (fontconfig runs as processes) goes on while the window opens
+        var chain = Task.Run(FontChain.FromSystem);
         Raylib.InitWindow(Engine.Screen.Width, Engine.Screen.Height, WindowTitle);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("BankGuard: the window could not be opened. Run with --headless to play without one.");
+            chain.Result.Dispose();
             return 3;
         }
         Raylib.SetExitKey(KeyboardKey.Null); // Escape pauses the game, it does not close the window
@@ -117,7 +115,7 @@ public sealed class WindowHost
 
         _frame = Raylib.LoadRenderTexture(Engine.Screen.Width, Engine.Screen.Height);
         Raylib.SetTextureFilter(_frame.Texture, TextureFilter.Bilinear);
-        var fonts = new FontBook(FontChain.FromSystem());
+        var fonts = new FontBook(chain.Result);
         _renderer = new SceneRenderer(fonts);
         var audio = StreamAudio.Open();
         var ok = true;
@@ -181,34 +179,45 @@ public sealed class WindowHost
 
     private void Draw(Letterbox box, float dt)
     {
+        var (min, size) = box.Target;
+        min += ShakeOffset(dt) * box.Scale;
+        if (box.Offset == Vector2.Zero && box.Scale == 1f && min == Vector2.Zero)
+        {
+            // the window is the frame's size: draw straight into it, sparing a copy of the whole frame
+            // (the frame's texture is drawn only when something reads it)
+            Raylib.BeginDrawing();
+            DrawScene();
+            Raylib.EndDrawing();
+            _textureStale = true;
+        }
+        else
+        {
+            DrawFrameTexture();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            Raylib.DrawTexturePro(_frame.Texture, new Rectangle(0, 0, Engine.Screen.Width, -Engine.Screen.Height),
+                new Rectangle(min, size), Vector2.Zero, 0f, Color.White);
+            Raylib.EndDrawing();
+        }
+        FrameDrawn?.Invoke();
+    }
+
+    private void DrawFrameTexture()
+    {
         Raylib.BeginTextureMode(_frame);
+        DrawScene();
+        Raylib.EndTextureMode();
+        _textureStale = false;
+    }
+
+    private void DrawScene()
+    {
         Rlgl.DisableBackfaceCulling(); // shapes are drawn either way round (mirrored ones turn the other way)
         // keep the frame opaque where translucent things are drawn over it
         Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         _renderer!.Draw(_world);
         Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
-
-        var (min, size) = box.Target;
-        min += ShakeOffset(dt) * box.Scale;
-        Raylib.BeginDrawing();
-        if (box.Offset == Vector2.Zero && box.Scale == 1f && min == Vector2.Zero)
-        {
-            // the window is the frame's size: a plain copy, no bars to clear
-            Rlgl.BindFramebuffer(GlReadFramebuffer, _frame.Id);
-            Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
-            BlitFramebuffer(0, 0, Engine.Screen.Width, Engine.Screen.Height, 0, 0, Engine.Screen.Width, Engine.Screen.Height, GlColorBufferBit);
-            Rlgl.BindFramebuffer(GlFramebuffer, 0);
-            Raylib.EndDrawing();
-            FrameDrawn?.Invoke();
-            return;
-        }
-        Raylib.ClearBackground(Color.Black);
-        Raylib.DrawTexturePro(_frame.Texture, new Rectangle(0, 0, Engine.Screen.Width, -Engine.Screen.Height),
-            new Rectangle(min, size), Vector2.Zero, 0f, Color.White);
-        Raylib.EndDrawing();
-        FrameDrawn?.Invoke();
     }
 
     private Vector2 ShakeOffset(float dt)

@@ -135,7 +135,7 @@ public sealed class SceneRenderer
             // fade out over the last third of a particle's life
             var fade = life < 0.66f ? 1f : MathF2.Clamp01((1f - life) / 0.34f);
             var color = p.Color.WithAlpha(p.Color.A * fade).ToColor();
-            Raylib.DrawCircleV(cam.WorldToScreen(p.Position.ToV3()), MathF.Max(1f, p.Size * ppu / 2), color);
+            Shapes.Dot(cam.WorldToScreen(p.Position.ToV3()), MathF.Max(1f, p.Size * ppu / 2), color);
         }
     }
 

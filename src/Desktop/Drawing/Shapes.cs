@@ -31,7 +31,7 @@ public static class Shapes
         if (round)
         {
             var r = (size.X + size.Y) / 4;
-            if (fill.A > 0) Raylib.DrawCircleV(center, r, fill);
+            if (fill.A > 0) Dot(center, r, fill);
             if (stroke) Ring(center, r, outlineWidth, outline!.Value);
         }
         else if (shape == Shape.Rect && degrees == 0 && (!stroke || outlineWidth <= 1.5f))
@@ -63,8 +63,14 @@ public static class Shapes
 
     private static Vector2[] Buffer(ref Vector2[]? buffer, int size) => buffer ??= new Vector2[size];
 
+    // raylib picks the fewest segments that stay within half a pixel of the true circle (0 asks for that):
+    // a dot of a few pixels takes a handful of triangles, not the 36 of its fixed count
+
+    /// <summary>A filled circle.</summary>
+    public static void Dot(Vector2 center, float radius, Color color) => Raylib.DrawCircleSector(center, radius, 0f, 360f, 0, color);
+
     private static void Ring(Vector2 center, float radius, float width, Color color) =>
-        Raylib.DrawRing(center, MathF.Max(0f, radius - width / 2), radius + width / 2, 0f, 360f, 36, color);
+        Raylib.DrawRing(center, MathF.Max(0f, radius - width / 2), radius + width / 2, 0f, 360f, 0, color);
 
     /// <summary>Points of the shape's edge on the screen, written into <paramref name="into"/> (at least
     /// <see cref="MaxPoints"/> long); returns the part written.</summary>
@@ -201,7 +207,7 @@ public static class Shapes
         strip[2 * n + 1] = strip[1];
         fixed (Vector2* s = strip) Raylib.DrawTriangleStrip(s, 2 * n + 2, color);
         if (n <= 12 && width > 1.5f)
-            foreach (var p in pts) Raylib.DrawCircleV(p, half, color);
+            foreach (var p in pts) Dot(p, half, color);
     }
 
     /// <summary>The unit normal of the edge from a to b (zero for a point).</summary>
