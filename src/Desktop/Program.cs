@@ -26,9 +26,9 @@ public static class Program
         Log.Threshold = options.Verbose ? LogLevel.Info : LogLevel.Warning;
         if (!_logging) Log.AddSink(Log.Console);
         _logging = true;
-        if (!options.Headless && !WindowHost.HasDisplay())
+        if (!options.Headless && Display.WhyNot() is { } why)
         {
-            Console.Error.WriteLine("BankGuard: no display found (neither DISPLAY nor WAYLAND_DISPLAY is set); the window needs one.");
+            Console.Error.WriteLine($"BankGuard: no display for the window: {why}.");
             Console.Error.WriteLine("Run with --headless to run the game without a window.");
             return 3;
         }

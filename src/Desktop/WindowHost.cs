@@ -1,4 +1,5 @@
 using System.Numerics;
+using BankGuard.Desktop.Art;
 using BankGuard.Desktop.Audio;
 using BankGuard.Desktop.Drawing;
 using BankGuard.Desktop.Text;
@@ -21,6 +22,7 @@ public sealed class WindowHost
     private readonly InputBridge _input = new();
     private readonly FramePacer _pacer = new(60);
     private RenderTexture2D _frame;
+    private float _frameScale = 1f;
     private SceneRenderer? _renderer;
     private bool _textureStale;
     private bool _inBackground;
@@ -34,10 +36,14 @@ public sealed class WindowHost
     /// <summary>Raised after each frame is drawn (screen captures read it then).</summary>
     public event Action? FrameDrawn;
 
-    /// <summary>Without a display the native window code crashes the process, so look first.</summary>
-    public static bool HasDisplay() =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    /// <summary>Where the drawn art is read from (null: shapes only).</summary>
+    public string? ArtFolder { get; init; } = ArtBook.DefaultFolder;
+
+    /// <summary>Where rasterised art is kept between starts (null: nowhere).</summary>
+    public string? ArtCache { get; init; } = ArtBook.DefaultCache();
+
+    /// <summary>The renderer, once the window is open.</summary>
+    public SceneRenderer? Renderer => _renderer;
 
     /// <summary>The frame drawn last as PNG bytes (opaque), or null before the first frame.</summary>
     public byte[]? ReadFramePng()
@@ -96,7 +102,8 @@ public sealed class WindowHost
     public int Run(World world, int? frames, string? screenshot, bool verbose)
     {
         _world = world;
-        Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        // the window library's own lines belong to --verbose; what matters of them the game says itself
+        Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.None);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         // finding and mapping the fonts (fontconfig runs as processes) goes on while the window opens
         var chain = Task.Run(FontChain.FromSystem);
@@ -113,11 +120,11 @@ public sealed class WindowHost
         if (_clipboardLater != null) Raylib.SetClipboardText(_clipboardLater);
         _clipboardLater = null;
 
-        _frame = Raylib.LoadRenderTexture(Engine.Screen.Width, Engine.Screen.Height);
-        Raylib.SetTextureFilter(_frame.Texture, TextureFilter.Bilinear);
+        LoadFrame(1f);
         var fonts = new FontBook(chain.Result);
-        _renderer = new SceneRenderer(fonts);
-        var audio = StreamAudio.Open();
+        var art = ArtFolder is null ? null : new ArtBook(ArtFolder, ArtCache);
+        _renderer = new SceneRenderer(fonts) { Art = art };
+        var audio = StreamAudio.Open(verbose);
         var ok = true;
         try
         {
@@ -150,6 +157,7 @@ public sealed class WindowHost
             // GPU and audio resources go before the window and its context
             audio.Dispose();
             fonts.Dispose();
+            art?.Dispose();
             Raylib.UnloadRenderTexture(_frame);
             _frame = default;
             Raylib.CloseWindow();
@@ -177,11 +185,27 @@ public sealed class WindowHost
         _world.SetBackground(away);
     }
 
+    /// <summary>The frame is drawn at the window's pixel scale (in quarter steps, never below the
+    /// logical size), so art and shapes stay sharp in a large window and in full screen.</summary>
+    public static float FrameScale(float windowScale) =>
+        float.IsFinite(windowScale) ? Math.Clamp(MathF.Ceiling(windowScale * 4f - 0.01f) / 4f, 1f, 4f) : 1f;
+
+    private void LoadFrame(float scale)
+    {
+        if (_frame.Id != 0) Raylib.UnloadRenderTexture(_frame);
+        _frameScale = scale;
+        _frame = Raylib.LoadRenderTexture((int)(Engine.Screen.Width * scale), (int)(Engine.Screen.Height * scale));
+        Raylib.SetTextureFilter(_frame.Texture, TextureFilter.Bilinear);
+    }
+
     private void Draw(Letterbox box, float dt)
     {
+        var scale = FrameScale(box.Scale);
+        if (scale != _frameScale) LoadFrame(scale);
+        _renderer!.PixelScale = scale;
         var (min, size) = box.Target;
         min += ShakeOffset(dt) * box.Scale;
-        if (box.Offset == Vector2.Zero && box.Scale == 1f && min == Vector2.Zero)
+        if (box.Offset == Vector2.Zero && box.Scale == 1f && scale == 1f && min == Vector2.Zero)
         {
             // the window is the frame's size: draw straight into it, sparing a copy of the whole frame
             // (the frame's texture is drawn only when something reads it)
@@ -195,7 +219,7 @@ public sealed class WindowHost
             DrawFrameTexture();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
-            Raylib.DrawTexturePro(_frame.Texture, new Rectangle(0, 0, Engine.Screen.Width, -Engine.Screen.Height),
+            Raylib.DrawTexturePro(_frame.Texture, new Rectangle(0, 0, _frame.Texture.Width, -_frame.Texture.Height),
                 new Rectangle(min, size), Vector2.Zero, 0f, Color.White);
             Raylib.EndDrawing();
         }
@@ -205,7 +229,9 @@ public sealed class WindowHost
     private void DrawFrameTexture()
     {
         Raylib.BeginTextureMode(_frame);
+        Raylib.BeginMode2D(new Camera2D { Zoom = _frameScale });
         DrawScene();
+        Raylib.EndMode2D();
         Raylib.EndTextureMode();
         _textureStale = false;
     }

@@ -144,3 +144,26 @@ public class StreamAudioTests
         Assert.Single(streams.All);
     }
 }
+
+[Collection("program")]
+public class AudioDeviceTests
+{
+    // no sound server at all, and one named that cannot be reached: one state, one line
+    [Theory]
+    [InlineData(null)]
+    [InlineData("tcp:127.0.0.1:1")]
+    public void Without_a_device_the_game_runs_silent_and_says_so_in_one_wording(string? server)
+    {
+        if (!OperatingSystem.IsLinux() || Directory.Exists("/dev/snd") || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR"))) return;
+        var old = Environment.GetEnvironmentVariable("PULSE_SERVER");
+        try
+        {
+            Environment.SetEnvironmentVariable("PULSE_SERVER", server);
+            using var log = new LogCapture();
+            using var audio = StreamAudio.Open();
+            Assert.IsType<SilentAudio>(audio);
+            Assert.Equal((LogLevel.Warning, StreamAudio.NoDevice), Assert.Single(log.Lines));
+        }
+        finally { Environment.SetEnvironmentVariable("PULSE_SERVER", old); }
+    }
+}

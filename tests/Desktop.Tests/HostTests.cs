@@ -70,6 +70,43 @@ public class ProgramTests
     }
 }
 
+[Collection("program")]
+public class DisplayTests
+{
+    // DISPLAY, WAYLAND_DISPLAY, what the message says
+    [Theory]
+    [InlineData(null, null, "neither DISPLAY nor WAYLAND_DISPLAY is set")]
+    [InlineData(":87", null, "the X display \":87\" cannot be opened")]
+    [InlineData("no such display", null, "the X display \"no such display\" cannot be opened")]
+    [InlineData(null, "wayland-0", "only WAYLAND_DISPLAY is set")]
+    public void A_display_that_cannot_be_opened_ends_with_exit_3_and_says_why(string? display, string? wayland, string said)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        Assert.False(File.Exists("/tmp/.X11-unix/X87"), "a server runs on display 87");
+        var (oldDisplay, oldWayland, oldError) = (Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"), Console.Error);
+        var dir = Directory.CreateTempSubdirectory("bankguard-test-");
+        var error = new StringWriter();
+        try
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", display);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
+            Console.SetError(error);
+            Assert.Equal(3, Program.Main(["--frames", "1", "--data-dir", dir.FullName]));
+        }
+        finally
+        {
+            Console.SetError(oldError);
+            Environment.SetEnvironmentVariable("DISPLAY", oldDisplay);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", oldWayland);
+            dir.Delete(true);
+        }
+        var text = error.ToString();
+        Assert.StartsWith("BankGuard: no display for the window: " + said, text, StringComparison.Ordinal);
+        Assert.Contains("--headless", text, StringComparison.Ordinal);
+        Assert.Equal(2, text.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+    }
+}
+
 public class LetterboxTests
 {
     [Theory]

@@ -161,4 +161,33 @@ public class PresentationAnimatorTests
         anim.Play("nowhere");
         Assert.Equal("B", anim.CurrentState);
     }
+
+    [Fact]
+    public void A_clip_plays_its_frames_on_its_look_and_gives_way_to_any_other_look()
+    {
+        using var host = new HeadlessHost();
+        var walk = Look.Box(1, 1, Rgba.Red) with { Art = "t/walk-1" };
+        var hit = Look.Box(1, 1, Rgba.White) with { Art = "t/hit" };
+        var ctl = new AnimatorController("Walk").State("Walk", 0.8f, true, walk).Frames("t/walk", 4)
+            .State("Hit", 1f, false, hit).Go("Walk", "Hit", AnimCondition.Bool("hit"));
+        Assert.Equal(["t/walk-1", "t/walk-2", "t/walk-3", "t/walk-4", "t/hit"], ctl.ArtKeys().Distinct());
+        var o = host.World.CreateObject("X");
+        var sr = o.AddComponent<SpriteRenderer>();
+        var anim = o.AddComponent<Animator>(a => a.Controller = ctl);
+        var seen = new List<string?>();
+        for (var i = 0; i < 60; i++)
+        {
+            host.Step();
+            if (seen.Count == 0 || seen[^1] != sr.Art) seen.Add(sr.Art);
+        }
+        // 0.2 s a frame, round and round
+        Assert.Equal(["t/walk-1", "t/walk-2", "t/walk-3", "t/walk-4", "t/walk-1"], seen);
+        // a look set by the game shows its own art, not the clip's frame
+        sr.Look = Look.Box(1, 1, Rgba.Blue) with { Art = "t/other" };
+        Assert.Equal("t/other", sr.Art);
+        sr.Look = walk;
+        anim.SetBool("hit", true);
+        host.Step();
+        Assert.Equal("t/hit", sr.Art); // a clip without frames shows its look's art
+    }
 }

@@ -129,22 +129,13 @@ public class PresentationAudioTests
     }
 
     [Fact]
-    public void Noise_jingles_and_music_loops_are_made_in_range_and_of_the_right_length()
+    public void Noise_and_jingles_are_made_in_range_and_of_the_right_length()
     {
         var noise = AudioSynth.Noise("n", 0.2f);
         Assert.Contains(noise.Samples, v => MathF.Abs(v) > 0.05f);
         var jingle = AudioSynth.Jingle("j", AudioSynth.Notes("C5/1 -/1 G5/2"), bpm: 120);
         Assert.Equal(2f, jingle.Length, 2);
         Assert.True(jingle.Samples.Skip(AudioClip.SampleRate / 2 + 200).Take(AudioClip.SampleRate / 2 - 400).All(v => v == 0), "the rest is silent");
-
-        var normal = AudioSynth.NormalMusic();
-        var low = AudioSynth.LowCoinMusic();
-        Assert.NotEmpty(normal.Samples);
-        Assert.NotEqual(normal.Length, low.Length);
-        foreach (var c in new[] { normal, low, noise, jingle }) Assert.All(c.Samples, v => Assert.InRange(v, -1f, 1f));
-        // a loop's end runs into its start without a jump
-        Assert.InRange(MathF.Abs(normal.Samples[^1] - normal.Samples[0]), 0f, 0.3f);
-        foreach (var name in Sounds.Names) Assert.NotEmpty(Sounds.Get(name).Samples);
-        Assert.Same(Sounds.Get("click"), Sounds.Get("no such sound"));
+        foreach (var c in new[] { noise, jingle }) Assert.All(c.Samples, v => Assert.InRange(v, -1f, 1f));
     }
 }

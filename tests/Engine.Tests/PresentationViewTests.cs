@@ -13,6 +13,15 @@ public class PresentationViewTests
     }
 
     [Theory]
+    [InlineData(0, 960)]
+    [InlineData(540, -1)]
+    public void The_screen_refuses_a_size_without_pixels(int width, int height)
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => Screen.SetSize(width, height));
+        Assert.Equal(new Vector2(540, 960), Screen.Size);
+    }
+
+    [Theory]
     [InlineData(0f, 0f)]
     [InlineData(3f, -2f)]
     public void The_camera_maps_screen_viewport_and_world_both_ways_and_knows_its_edges(float cx, float cy)
@@ -69,9 +78,32 @@ public class PresentationViewTests
         Assert.Equal(1, left.Count);
         o.Transform.Position = Vector3.Zero;
         host.Step();
+        // switching the renderer off (as a pause does) is not leaving; moving away while off is
         sr.Enabled = false;
+        host.Step(3);
+        Assert.Equal(1, left.Count);
+        Assert.True(sr.IsVisible);
+        o.Transform.Position = new(0, 40, 0);
         host.Step();
         Assert.Equal(2, left.Count);
+        // a hidden object is not looked at; shown again out of view, it has left
+        sr.Enabled = true;
+        o.Transform.Position = Vector3.Zero;
+        host.Step();
+        o.SetActive(false);
+        o.Transform.Position = new(0, 40, 0);
+        host.Step(3);
+        Assert.Equal(2, left.Count);
+        o.SetActive(true);
+        host.Step();
+        Assert.Equal(3, left.Count);
+        // a second camera that sees it keeps it in view
+        host.World.CreateObject("Far Camera").AddComponent<Camera>().Transform.Position = new(0, 40, -10);
+        o.Transform.Position = Vector3.Zero;
+        host.Step();
+        o.Transform.Position = new(0, 40, 0);
+        host.Step();
+        Assert.Equal(3, left.Count);
     }
 
     private sealed class LeftViewCounter : Component

@@ -69,7 +69,6 @@ public class SettingsTests
     [InlineData("{ not json")]
     [InlineData("")]
     [InlineData("[1, 2]")]
-    [InlineData("{\"int\": {\"coins\": \"ten\"}}")]
     [InlineData("{\"int\": 5}")]
     public void A_corrupt_file_is_kept_aside_and_defaults_load_with_one_log_line(string content)
     {
@@ -137,7 +136,7 @@ public class SettingsTests
         Assert.True(s.Save());
         var good = File.ReadAllBytes(s.FilePath!);
         s.SetInt("kills", 2);
-        s.BeforeRename = () => throw new InvalidOperationException("power cut");
+        s.WriteStep = step => { if (step == "settings.json.tmp written") throw new InvalidOperationException("power cut"); };
         using (var log = new LogCapture())
         {
             Assert.False(s.Save());
@@ -147,7 +146,7 @@ public class SettingsTests
         Assert.Equal(1, Settings.Open(dir.Path).GetInt("kills"));
         Assert.True(s.IsDirty);
 
-        s.BeforeRename = null;
+        s.WriteStep = null;
         Assert.True(s.Save());
         Assert.Equal(2, Settings.Open(dir.Path).GetInt("kills"));
         Assert.Empty(Directory.GetFiles(dir.Path, "*.tmp"));

@@ -1,6 +1,5 @@
 using BankGuard.Engine;
 using BankGuard.Game;
-using static BankGuard.Game.Tests.RunFlowTests;
 
 namespace BankGuard.Game.Tests;
 
@@ -18,11 +17,11 @@ public sealed class CountersAndGoodsTests : IDisposable
     [Fact]
     public void Counters_and_owned_goods_survive_a_restart_of_the_process()
     {
-        using (var h = PlayScene(_folder))
+        using (var h = PlayScene.Open(folder: _folder))
         {
             GameController.Fcurrency = 1234;
             GameController.Enkills = 56;
-            var sm = Sm(h);
+            var sm = h.Shop;
             sm.Wallet1 = 3;
             sm.Wallet6 = 7; // prizes may raise a count past the shop's limit
             sm.safeKeys = 2;
@@ -34,10 +33,10 @@ public sealed class CountersAndGoodsTests : IDisposable
             h.Quit();
         }
 
-        using var again = PlayScene(_folder);
+        using var again = PlayScene.Open(folder: _folder);
         Assert.Equal(1234, GameController.Fcurrency);
         Assert.Equal(56, GameController.Enkills);
-        var back = Sm(again);
+        var back = again.Shop;
         Assert.Equal((3, 7, 2), (back.Wallet1, back.Wallet6, back.safeKeys));
         Assert.True(back.shoot4 && back.IC2 && back.goldenHorseShoe2);
         Assert.False(back.shoot1);
@@ -47,8 +46,8 @@ public sealed class CountersAndGoodsTests : IDisposable
     [Fact]
     public void A_first_start_owns_nothing_and_carries_the_original_gun()
     {
-        using var h = PlayScene();
-        var sm = Sm(h);
+        using var h = PlayScene.Open();
+        var sm = h.Shop;
         Assert.Equal(0, sm.Wallet1 + sm.Wallet2 + sm.Wallet3 + sm.Wallet4 + sm.Wallet5 + sm.Wallet6 + sm.safeKeys);
         Assert.True(sm.shoot1);
         Assert.False(sm.shoot2 || sm.shoot3 || sm.shoot4 || sm.shoot5 || sm.shoot6 || sm.IC1 || sm.sliverHorseShoe1);
@@ -73,12 +72,12 @@ public sealed class CountersAndGoodsTests : IDisposable
             s.Save();
         }
 
-        using var again = PlayScene(_folder);
-        var sm = Sm(again);
+        using var again = PlayScene.Open(folder: _folder);
+        var sm = again.Shop;
         Assert.Equal((99, 0, 12, 0), (sm.Wallet1, sm.Wallet2, sm.Wallet3, sm.safeKeys));
         Assert.Equal(0, GameController.Fcurrency);
         Assert.Equal(0, GameController.Enkills);
-        var gc = Gc(again);
+        var gc = again.Gc;
         Assert.Equal(5, gc.clickedA);
         Assert.Equal(0f, gc.timeLeft1);
         Assert.Equal(40f, gc.timeLeft2);
@@ -87,8 +86,8 @@ public sealed class CountersAndGoodsTests : IDisposable
     [Fact]
     public void A_count_below_zero_written_by_another_component_is_stored_as_zero_from_the_next_frame()
     {
-        using var h = PlayScene();
-        Sm(h).Wallet2 = -1;
+        using var h = PlayScene.Open();
+        h.Shop.Wallet2 = -1;
         h.Step();
         Assert.Equal(-1, h.World.Settings.GetInt("intItem2"));
         h.Step();
@@ -101,39 +100,39 @@ public sealed class CountersAndGoodsTests : IDisposable
     [InlineData(new string[0], 1)]
     public void One_gun_stays_equipped_after_the_scene_starts(string[] stored, int equipped)
     {
-        using var h = PlayScene(store: s => { foreach (var k in stored) s.SetInt(k, 1); });
-        var sm = Sm(h);
+        using var h = PlayScene.Open(store: s => { foreach (var k in stored) s.SetInt(k, 1); });
+        var sm = h.Shop;
         for (var n = 1; n <= 6; n++) Assert.Equal(n == equipped, sm.GetGun(n));
     }
 
     [Fact]
     public void The_second_life_re_equips_the_gun_last_fired()
     {
-        using var h = PlayScene(store: s => s.SetInt("gun5", 1));
-        Assert.True(Sm(h).shoot5);
-        Play(h);
+        using var h = PlayScene.Open(store: s => s.SetInt("gun5", 1));
+        Assert.True(h.Shop.shoot5);
+        h.Play();
         GameController.Coin = 0;
         h.StepSeconds(2.5f);
-        Gm(h).ContinueGameReward();
+        h.Gm.ContinueGameReward();
         h.Step();
         Assert.Equal(5, GameController.Coin);
-        Assert.True(Sm(h).shoot5);
+        Assert.True(h.Shop.shoot5);
     }
 
     [Fact]
     public void A_challenge_start_does_not_record_the_bank_left_from_before_the_reset_as_best()
     {
-        using var h = PlayScene(store: s => s.SetInt("changeSettings", 1));
+        using var h = PlayScene.Open(store: s => s.SetInt("changeSettings", 1));
         Assert.Equal(5, GameController.Coin);
         Assert.Equal(5, h.World.Settings.GetInt("Highest"));
-        Assert.Equal("5", Gc(h).CoinText!.Text);
+        Assert.Equal("5", h.Gc.CoinText!.Text);
     }
 
     [Fact]
     public void Best_score_rises_with_the_bank_and_stops_at_game_over()
     {
-        using var h = PlayScene();
-        Play(h);
+        using var h = PlayScene.Open();
+        h.Play();
         GameController.Coin = 14;
         h.Step();
         Assert.Equal(14, h.World.Settings.GetInt("Highest"));
@@ -160,11 +159,11 @@ public sealed class CountersAndGoodsTests : IDisposable
     [Fact]
     public void Quitting_saves_the_settings_first()
     {
-        using var h = PlayScene(_folder);
+        using var h = PlayScene.Open(folder: _folder);
         h.StepSeconds(1.5f);
         GameController.Fcurrency = 777;
         h.Step();
-        Gm(h).ExitGame();
+        h.Gm.ExitGame();
         Assert.True(h.World.QuitRequested);
         Assert.Equal(777, Settings.Open(_folder).GetInt("inGcurrency"));
     }
@@ -172,7 +171,7 @@ public sealed class CountersAndGoodsTests : IDisposable
     [Fact]
     public void The_lucky_time_countdown_ends_the_horseshoes()
     {
-        using var h = PlayScene(store: s =>
+        using var h = PlayScene.Open(store: s =>
         {
             s.SetInt("itemChance", 1);
             s.SetInt("SHorseShoe", 1);
@@ -181,12 +180,12 @@ public sealed class CountersAndGoodsTests : IDisposable
             s.SetFloat("timeLeft1", 20f);
             s.SetFloat("timeLeft2", 40f);
         });
-        var gc = Gc(h);
-        var sm = Sm(h);
+        var gc = h.Gc;
+        var sm = h.Shop;
         Assert.True(gc.timeLeftTxt!.Enabled && gc.timeLeftTxt2!.Enabled);
         h.StepSeconds(5f);
         Assert.Equal(20f, gc.timeLeft1); // nothing counts before the play button
-        Play(h);
+        h.Play();
         h.StepSeconds(19.5f);
         Assert.True(sm.IC1);
         Assert.True(gc.sliverOBJ!.ActiveSelf);
@@ -218,14 +217,14 @@ public sealed class CountersAndGoodsTests : IDisposable
     [Fact]
     public void The_vibration_switch_is_on_by_default_and_one_press_turns_it_off()
     {
-        using var h = PlayScene();
-        var gc = Gc(h);
+        using var h = PlayScene.Open();
+        var gc = h.Gc;
         Assert.Equal("Button vibrate: ON", gc.vibrateOnText!.Text);
         var buzz = (CueVibration)h.World.Platform.Vibration;
         gc.VibrateButtonMove();
         Assert.Equal(new long[] { 55 }, buzz.Requests);
 
-        Gm(h).PauseGame();
+        h.Gm.PauseGame();
         h.World.FindEvenHidden("VibrateButton")!.GetComponent<UiButton>()!.Click();
         h.Step();
         Assert.Equal("Button vibrate: OFF", gc.vibrateOnText.Text);
@@ -242,19 +241,19 @@ public sealed class CountersAndGoodsTests : IDisposable
     [InlineData(true, 5, false)]
     public void The_low_coin_alarm_starts_below_the_mode_threshold(bool challenge, int coins, bool alarm)
     {
-        using var h = PlayScene(store: s => s.SetInt("changeSettings", challenge ? 1 : 0));
-        Play(h);
+        using var h = PlayScene.Open(store: s => s.SetInt("changeSettings", challenge ? 1 : 0));
+        h.Play();
         GameController.Coin = coins;
         h.Step();
-        Assert.Equal(alarm, Gc(h).flashText!.GetBool("flash"));
+        Assert.Equal(alarm, h.Gc.flashText!.GetBool("flash"));
     }
 
     [Fact]
     public void A_bank_that_climbs_above_its_best_bounces_once()
     {
-        using var h = PlayScene();
-        var gc = Gc(h);
-        Play(h);
+        using var h = PlayScene.Open();
+        var gc = h.Gc;
+        h.Play();
         GameController.Coin = 12;
         h.Step();
         Assert.True(gc.flashText!.GetBool("bounce"));
@@ -271,10 +270,10 @@ public sealed class CountersAndGoodsTests : IDisposable
     [Fact]
     public void Every_tenth_lifetime_kill_summons_the_hand_once_during_a_live_run()
     {
-        using var h = PlayScene();
-        var gc = Gc(h);
+        using var h = PlayScene.Open();
+        var gc = h.Gc;
         GameController.Enkills = 19;
-        Play(h);
+        h.Play();
         GameController.Enkills = 20;
         h.Step();
         Assert.False(gc.activeOnce); // no kill in this run yet
@@ -294,10 +293,10 @@ public sealed class CountersAndGoodsTests : IDisposable
     [Fact]
     public void Kill_and_currency_captions_follow_the_counters()
     {
-        using var h = PlayScene();
-        var gc = Gc(h);
+        using var h = PlayScene.Open();
+        var gc = h.Gc;
         Assert.Equal("Enemies defeated: 0", gc.NuEnemiesKilled!.Text);
-        Play(h);
+        h.Play();
         Assert.Equal("0", gc.NoKillsText!.Text);
         GameController.Enkills = 4;
         GameController.Combo = 1;

@@ -1,6 +1,5 @@
 using BankGuard.Engine;
 using BankGuard.Game;
-using static BankGuard.Game.Tests.RunFlowTests;
 
 namespace BankGuard.Game.Tests;
 
@@ -10,9 +9,9 @@ public class HelpAndOffersTests
     [Fact]
     public void The_help_never_pages_past_its_first_or_last_page()
     {
-        using var h = PlayScene();
+        using var h = PlayScene.Open();
         var help = h.World.FindEvenHidden("HelpBox")!.GetComponent<HelpScriptSystem>()!;
-        Gm(h).HelpButton();
+        h.Gm.HelpButton();
         h.Step();
         help.normalModePanelOpen();
         for (var k = 0; k < 9; k++) { help.normalNext(); h.Step(); }
@@ -34,13 +33,13 @@ public class HelpAndOffersTests
     [Fact]
     public void Without_a_rewarded_video_neither_offer_shows()
     {
-        using var h = PlayScene();
+        using var h = PlayScene.Open();
         ((PlaceholderAdverts)h.World.Platform.Adverts).Available = false;
-        Play(h);
+        h.Play();
         GameController.NoKillsascene = 4;
         GameController.Coin = 0;
         h.StepSeconds(3.5f);
-        Assert.True(Gm(h).overActive);
+        Assert.True(h.Gm.overActive);
         Assert.False(h.World.FindEvenHidden("Heartobj")!.ActiveSelf);
         Assert.False(h.World.FindEvenHidden("doubleRobj")!.ActiveSelf);
     }
@@ -48,9 +47,9 @@ public class HelpAndOffersTests
     [Fact]
     public void The_second_life_offer_shows_once_per_scene()
     {
-        using var h = PlayScene();
-        var gm = Gm(h);
-        Play(h);
+        using var h = PlayScene.Open();
+        var gm = h.Gm;
+        h.Play();
         GameController.Coin = 0;
         h.StepSeconds(2.8f);
         Assert.True(gm.Heartobj!.ActiveSelf);

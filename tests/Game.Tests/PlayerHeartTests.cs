@@ -15,7 +15,7 @@ public class PlayerHeartTests
     [Fact]
     public void Without_a_stored_count_the_first_run_has_one_heart()
     {
-        using var run = PlayerRun.Open();
+        using var run = PlayScene.ForPlayer();
         Assert.Equal(1, run.Health.curHealth);
         Assert.Equal(1, run.W.Settings.GetInt(PlayerHealth.KeyLives));
     }
@@ -26,7 +26,7 @@ public class PlayerHeartTests
     [InlineData(1, 1, 0)]
     public void Damage_takes_hearts_and_never_goes_below_none(int lives, int dmg, int left)
     {
-        using var run = PlayerRun.Open(prepare: Hearts(lives));
+        using var run = PlayScene.ForPlayer(prepare: Hearts(lives));
         run.Health.Damage(dmg);
         Assert.Equal(left, run.Health.curHealth);
         Assert.True(run.Health.HealthCanvas!.ActiveSelf);
@@ -38,7 +38,7 @@ public class PlayerHeartTests
     [Fact]
     public void Die_is_called_once_at_no_hearts_and_the_second_life_gives_one_back()
     {
-        using var run = PlayerRun.Open(prepare: Hearts(2));
+        using var run = PlayScene.ForPlayer(prepare: Hearts(2));
         run.Health.Damage(3); // the grabbing hand
         run.Host.Step(3);
         Assert.True(run.Gm.DIED);
@@ -56,7 +56,7 @@ public class PlayerHeartTests
     [Fact]
     public void Losing_the_last_heart_ends_the_run_and_the_second_life_resumes_it_with_the_same_gun()
     {
-        using var run = PlayerRun.Open(prepare: Hearts(1));
+        using var run = PlayScene.ForPlayer(prepare: Hearts(1));
         run.Equip(Guns.Mega);
         run.Pc.Fire();
         Assert.Equal("gun6", run.Pc.gunSkin);
@@ -83,12 +83,13 @@ public class PlayerHeartTests
     [Fact]
     public void An_enemy_bullet_marks_the_hit_and_turns_the_player_red()
     {
-        using var run = PlayerRun.Open(prepare: Hearts(3));
-        var bullet = run.Thief("EnemyBullet", run.Pc.Transform.Position.XY());
+        using var run = PlayScene.ForPlayer(prepare: Hearts(3));
+        var bullet = run.StandIn("EnemyBullet", run.Pc.Transform.Position.XY());
         run.Host.Step(2);
         Assert.True(run.Pc.hasBeenhit);
         Assert.Equal(1, run.Pc.hasBeenhitInt);
         Assert.Equal(new Rgba(0.9f, 0, 0, 0.9f), run.Pc.GetComponent<SpriteRenderer>()!.Tint);
+        Assert.True(run.Pc.hitAudio!.IsPlaying); // the hit is heard
         run.Health.Damage(1); // the bullet's own side takes the heart
         run.W.Destroy(bullet);
         run.Host.Step(2);
@@ -103,7 +104,7 @@ public class PlayerHeartTests
     [Fact]
     public void Two_bullets_in_one_frame_take_two_hearts_and_break_one_heart_on_screen()
     {
-        using var run = PlayerRun.Open(prepare: Hearts(3));
+        using var run = PlayScene.ForPlayer(prepare: Hearts(3));
         run.Pc.hasBeenhit = true;
         run.Health.Damage(1);
         run.Health.Damage(1);
@@ -118,10 +119,10 @@ public class PlayerHeartTests
     [Fact]
     public void A_squash_takes_a_heart_at_once_and_then_every_frame_after_2_5_seconds()
     {
-        using var run = PlayerRun.Open(prepare: Hearts(3));
+        using var run = PlayScene.ForPlayer(prepare: Hearts(3));
         var layer = Layers.ByName(PlayerController.SquashLayer);
         Assert.True(layer >= 0);
-        run.Thief("Enemy 4", run.Pc.Transform.Position.XY(), layer);
+        run.StandIn("Enemy 4", run.Pc.Transform.Position.XY(), layer);
         run.Host.Step();
         Assert.Equal(2, run.Health.curHealth);
         Assert.True(run.Pc.stopShoot);
@@ -138,7 +139,7 @@ public class PlayerHeartTests
     [Fact]
     public void Buying_a_heart_costs_70000_and_is_kept()
     {
-        using var run = PlayerRun.Open(prepare: Hearts(1));
+        using var run = PlayScene.ForPlayer(prepare: Hearts(1));
         GameController.Fcurrency = 140000;
         run.Health.BuyHealth();
         run.Health.BuyHealth();
@@ -157,7 +158,7 @@ public class PlayerHeartTests
     [Fact]
     public void Buying_without_the_price_or_in_Challenge_shows_the_panels_and_gives_nothing()
     {
-        using var run = PlayerRun.Open(challenge: true, prepare: Hearts(1));
+        using var run = PlayScene.ForPlayer(challenge: true, prepare: Hearts(1));
         run.Health.warningPanel = run.W.CreateObject("warning", active: false);
         run.Health.blockPanel = run.W.CreateObject("block", active: false);
         run.Health.preventPanel = run.W.CreateObject("prevent", active: false);
@@ -178,13 +179,13 @@ public class PlayerHeartTests
         var folder = Path.Combine(Path.GetTempPath(), "bg-hearts-" + Guid.NewGuid().ToString("N"));
         try
         {
-            using (var run = PlayerRun.Open(prepare: Hearts(3), dataFolder: folder))
+            using (var run = PlayScene.ForPlayer(prepare: Hearts(3), dataFolder: folder))
             {
                 run.Health.Damage(1);
                 run.Host.Step(3);
                 run.Host.Quit();
             }
-            using (var again = PlayerRun.Open(dataFolder: folder))
+            using (var again = PlayScene.ForPlayer(dataFolder: folder))
             {
                 Assert.Equal(2, again.Health.curHealth);
             }
@@ -205,7 +206,7 @@ public class PlayerHeartTests
         var folder = Path.Combine(Path.GetTempPath(), "bg-mode-" + Guid.NewGuid().ToString("N"));
         try
         {
-            using (var run = PlayerRun.Open(challenge: true, prepare: Hearts(lives, bought), dataFolder: folder))
+            using (var run = PlayScene.ForPlayer(challenge: true, prepare: Hearts(lives, bought), dataFolder: folder))
             {
                 Assert.Equal(inChallenge, run.Health.curHealth);
                 run.Load();
@@ -215,7 +216,7 @@ public class PlayerHeartTests
                 Assert.Equal(backInNormal, run.Health.curHealth);
                 run.Host.Quit();
             }
-            using (var again = PlayerRun.Open(dataFolder: folder))
+            using (var again = PlayScene.ForPlayer(dataFolder: folder))
             {
                 Assert.Equal(backInNormal, again.Health.curHealth);
             }
@@ -229,7 +230,7 @@ public class PlayerHeartTests
     [Fact]
     public void The_mode_switch_within_one_scene_gives_the_held_hearts_back()
     {
-        using var run = PlayerRun.Open(challenge: true, prepare: Hearts(3, 2));
+        using var run = PlayScene.ForPlayer(challenge: true, prepare: Hearts(3, 2));
         Assert.Equal(1, run.Health.curHealth);
         run.W.Find("GameController")!.GetComponent<GameController>()!.choosenSetting = false;
         run.Host.Step(2);
@@ -257,7 +258,7 @@ public class PlayerHeartTests
     [Fact]
     public void A_picked_up_heart_does_not_outlive_its_run()
     {
-        using var run = PlayerRun.Open(prepare: Hearts(1));
+        using var run = PlayScene.ForPlayer(prepare: Hearts(1));
         run.Health.curHealth = 2;
         run.Health.gainInGame = true;
         run.Health.gainInGameInt = 1;
@@ -272,11 +273,11 @@ public class PlayerHeartTests
     [Fact]
     public void A_hit_uses_up_a_bought_heart()
     {
-        using var run = PlayerRun.Open(prepare: Hearts(1));
+        using var run = PlayScene.ForPlayer(prepare: Hearts(1));
         GameController.Fcurrency = 70000;
         run.Health.BuyHealth();
         Assert.Equal(1, run.Health.purchaseInt);
-        run.Thief("EnemyBullet", run.Pc.Transform.Position.XY() + new Vector2(0, 0.2f));
+        run.StandIn("EnemyBullet", run.Pc.Transform.Position.XY() + new Vector2(0, 0.2f));
         run.Health.Damage(1);
         run.Host.Step(3);
         Assert.Equal(0, run.Health.purchaseInt);

@@ -8,7 +8,7 @@ public class PlayerInPlayTests
     [Fact]
     public void The_default_gun_shoots_the_thieves_of_a_run_and_the_counters_rise()
     {
-        using var run = PlayerRun.Open();
+        using var run = PlayScene.ForPlayer();
         Assert.True(run.Host.StepUntil(() => run.W.FindComponents<Enemy1Controller>().Count > 0, 60 * 5), "no thief came");
         var thief = run.W.FindComponents<Enemy1Controller>()[0];
         var before = Counters.Now;

@@ -22,7 +22,7 @@ public class PlayerMovementTests
     [InlineData(25, Key.Right, 0.28f)]
     public void Normal_mode_walks_while_held_at_the_band_of_the_kill_count(int waveKills, Key key, float band)
     {
-        using var run = PlayerRun.Open();
+        using var run = PlayScene.ForPlayer();
         WaveEnemySpawner.waveKills = waveKills;
         run.PlaceX(0);
         run.Host.Step();
@@ -46,7 +46,7 @@ public class PlayerMovementTests
     [InlineData(30, 0.25f)]
     public void Challenge_mode_rolls_for_0_4_seconds_per_tap(int waveKills, float band)
     {
-        using var run = PlayerRun.Open(challenge: true);
+        using var run = PlayScene.ForPlayer(challenge: true);
         WaveEnemySpawner.waveKills = waveKills;
         run.PlaceX(-2);
         run.Host.Step();
@@ -60,7 +60,7 @@ public class PlayerMovementTests
     [Fact]
     public void A_second_tap_keeps_the_roll_going_from_that_tap_and_a_tap_to_the_other_side_turns_at_once()
     {
-        using var run = PlayerRun.Open(challenge: true);
+        using var run = PlayScene.ForPlayer(challenge: true);
         run.PlaceX(-2);
         run.Host.Step();
         var x0 = run.X;
@@ -84,7 +84,7 @@ public class PlayerMovementTests
     [Fact]
     public void Challenge_ignores_the_walk_pause_and_the_releases()
     {
-        using var run = PlayerRun.Open(challenge: true);
+        using var run = PlayScene.ForPlayer(challenge: true);
         run.Pc.StopMoveShoot();
         run.Pc.LetDownLeft();
         Assert.False(run.Pc.shootHeld);
@@ -96,7 +96,7 @@ public class PlayerMovementTests
     [Fact]
     public void Firing_pauses_the_walk_and_it_resumes_towards_the_held_side()
     {
-        using var run = PlayerRun.Open();
+        using var run = PlayScene.ForPlayer();
         run.PlaceX(2);
         run.Host.KeyDown(Key.Left);
         run.Host.Step(10);
@@ -126,7 +126,7 @@ public class PlayerMovementTests
     [Fact]
     public void The_clamp_keeps_the_player_inside_the_camera_and_notes_the_edge()
     {
-        using var run = PlayerRun.Open();
+        using var run = PlayScene.ForPlayer();
         var cam = Camera.Main(run.W)!;
         var half = run.Pc.cube!.Bounds.Max.X - run.Pc.cube.Bounds.Min.X;
         run.PlaceX(50);
@@ -142,7 +142,7 @@ public class PlayerMovementTests
     [Fact]
     public void Without_control_presses_change_flags_but_the_player_stands()
     {
-        using var run = PlayerRun.Open();
+        using var run = PlayScene.ForPlayer();
         run.Pc.controlPlayer = false;
         run.PlaceX(0);
         run.Host.KeyDown(Key.Left);
@@ -154,7 +154,7 @@ public class PlayerMovementTests
     [Fact]
     public void The_play_button_starts_the_players_run_and_ends_the_run_reset_3_seconds_later()
     {
-        using var run = PlayerRun.Open(startRun: false, prepare: s => s.SetInt("Restart", 1));
+        using var run = PlayScene.ForPlayer(startRun: false, prepare: s => s.SetInt("Restart", 1));
         Assert.True(run.Pc.reset);
         Assert.False(PlayerController.playGame);
         run.StartRun();
@@ -170,7 +170,7 @@ public class PlayerMovementTests
     [Fact]
     public void The_move_buttons_cannot_be_pressed_before_the_run()
     {
-        using var run = PlayerRun.Open(startRun: false);
+        using var run = PlayScene.ForPlayer(startRun: false);
         run.Host.Step();
         Assert.False(run.Pc.moveLeftButton!.CanPress);
         run.Host.KeyDown(Key.Left);
@@ -181,7 +181,7 @@ public class PlayerMovementTests
     [Fact]
     public void The_player_is_found_again_after_the_scene_reloads()
     {
-        using var run = PlayerRun.Open();
+        using var run = PlayScene.ForPlayer();
         var first = PlayerController.Instance;
         Assert.Same(run.Pc, first);
         run.Load();

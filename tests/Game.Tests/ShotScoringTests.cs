@@ -17,7 +17,7 @@ public class ShotScoringTests
     };
 
     /// <summary>Seconds until the object is gone (stepping at most <paramref name="limit"/>), or -1.</summary>
-    private static float GoneAfter(PlayerRun run, SceneObject o, float limit)
+    private static float GoneAfter(PlayScene run, SceneObject o, float limit)
     {
         var start = run.W.Time.Now;
         while (run.W.Time.Now - start <= limit)
@@ -45,11 +45,11 @@ public class ShotScoringTests
     public void A_hit_credits_removes_the_thief_and_decides_the_shot_by_the_equipped_gun(
         int gun, int kind, bool machineGun, string? name, int credits, float removedAfter, bool fliesOn)
     {
-        using var run = PlayerRun.Open(startRun: false);
+        using var run = PlayScene.ForPlayer(startRun: false);
         run.Equip(gun);
         ItemChance.lootObjectint4 = machineGun ? 1 : 0;
         var at = new Vector2(0, -2);
-        var thief = run.Thief("Enemy " + kind, at);
+        var thief = run.StandIn("Enemy " + kind, at);
         var before = Counters.Now;
         var shot = run.ShotAt(TemplateOf(run.Pc, gun), at, name);
         run.Host.Step(2);
@@ -69,22 +69,22 @@ public class ShotScoringTests
     [Fact]
     public void A_rock_scores_every_thief_it_crosses_and_paper_stops_at_the_first()
     {
-        using var run = PlayerRun.Open(startRun: false);
+        using var run = PlayScene.ForPlayer(startRun: false);
         run.Equip(Guns.Original);
         var before = Counters.Now;
         var rock = run.ShotAt(run.Pc.bulletPrefabRock!, new Vector2(-2, 1), "Rock");
         rock.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(0, -14);
-        run.Thief("Enemy 1", new Vector2(-2, -1));
-        run.Thief("Enemy 2", new Vector2(-2, -3));
-        run.Thief("Enemy 1", new Vector2(-2, -5));
+        run.StandIn("Enemy 1", new Vector2(-2, -1));
+        run.StandIn("Enemy 2", new Vector2(-2, -3));
+        run.StandIn("Enemy 1", new Vector2(-2, -5));
         run.Host.StepSeconds(0.6f);
         Assert.Equal(Counters.Kills(3), Counters.Now.Minus(before));
 
         before = Counters.Now;
         var paper = run.ShotAt(run.Pc.bulletPrefabPaper!, new Vector2(2, 1), "Paper");
         paper.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(0, -14);
-        run.Thief("Enemy 1", new Vector2(2, -1));
-        run.Thief("Enemy 1", new Vector2(2, -3));
+        run.StandIn("Enemy 1", new Vector2(2, -1));
+        run.StandIn("Enemy 1", new Vector2(2, -3));
         run.Host.StepSeconds(0.6f);
         Assert.Equal(Counters.Kills(1), Counters.Now.Minus(before));
     }
@@ -92,15 +92,15 @@ public class ShotScoringTests
     [Fact]
     public void With_the_machine_gun_one_shot_scores_each_thief_kind_once()
     {
-        using var run = PlayerRun.Open(startRun: false);
+        using var run = PlayScene.ForPlayer(startRun: false);
         run.Equip(Guns.Original);
         ItemChance.lootObjectint4 = 1;
         var before = Counters.Now;
         var shot = run.ShotAt(run.Pc.bulletPrefabScissors!, new Vector2(0, 1), "Scissors");
         shot.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(0, -14);
-        run.Thief("Enemy 1", new Vector2(0, -1));
-        var second = run.Thief("Enemy 1", new Vector2(0, -3));
-        run.Thief("Enemy 2", new Vector2(0, -5));
+        run.StandIn("Enemy 1", new Vector2(0, -1));
+        var second = run.StandIn("Enemy 1", new Vector2(0, -3));
+        run.StandIn("Enemy 2", new Vector2(0, -5));
         run.Host.StepSeconds(0.7f);
         Assert.Equal(Counters.Kills(2), Counters.Now.Minus(before));
         Assert.Equal(-1, GoneAfter(run, second, 1f));
@@ -109,13 +109,13 @@ public class ShotScoringTests
     [Fact]
     public void Touching_two_vanishing_thieves_credits_one_kill_and_removes_both()
     {
-        using var run = PlayerRun.Open(startRun: false);
+        using var run = PlayScene.ForPlayer(startRun: false);
         run.Equip(Guns.Original);
         var before = Counters.Now;
         var rock = run.ShotAt(run.Pc.bulletPrefabRock!, new Vector2(0, 1), "Rock");
         rock.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(0, -14);
-        var a = run.Thief("Enemy 5", new Vector2(0, -1));
-        var b = run.Thief("Enemy 5", new Vector2(0, -3));
+        var a = run.StandIn("Enemy 5", new Vector2(0, -1));
+        var b = run.StandIn("Enemy 5", new Vector2(0, -3));
         run.Host.StepSeconds(0.8f);
         Assert.Equal(Counters.Kills(1), Counters.Now.Minus(before));
         Assert.False(a.IsAlive());
@@ -127,7 +127,7 @@ public class ShotScoringTests
     [InlineData(Guns.Original, 4, 1, -1f)]
     public void A_machine_gun_bullet_credits_once_more_by_its_own_rule(int gun, int kind, int credits, float removedAfter)
     {
-        using var run = PlayerRun.Open(startRun: false);
+        using var run = PlayScene.ForPlayer(startRun: false);
         run.Equip(gun);
         ItemChance.lootObjectint4 = 1;
         var machine = new Template("MachineBullet", o =>
@@ -138,7 +138,7 @@ public class ShotScoringTests
             Build.Body(o);
             o.AddComponent<PlayerBulletScript>();
         });
-        var thief = run.Thief("Enemy " + kind, new Vector2(1, -2));
+        var thief = run.StandIn("Enemy " + kind, new Vector2(1, -2));
         var before = Counters.Now;
         var shot = run.ShotAt(machine, new Vector2(1, -2));
         run.Host.Step(2);
@@ -151,17 +151,17 @@ public class ShotScoringTests
     [Fact]
     public void A_shot_in_flight_is_scored_by_the_gun_equipped_at_the_hit_and_other_colliders_change_nothing()
     {
-        using var run = PlayerRun.Open(startRun: false);
+        using var run = PlayScene.ForPlayer(startRun: false);
         run.Equip(Guns.Chicken);
         var shot = run.ShotAt(run.Pc.bulletPrefab3!, new Vector2(-1, 2));
         run.Host.Step();
         run.Equip(Guns.Midas);
         var before = Counters.Now;
-        run.Thief("Bank", new Vector2(-1, 2));
+        run.StandIn("Bank", new Vector2(-1, 2));
         run.Host.Step(2);
         Assert.Equal(default, Counters.Now.Minus(before));
         Assert.True(shot.IsAlive());
-        var thief = run.Thief("Enemy 1", new Vector2(-1, 2));
+        var thief = run.StandIn("Enemy 1", new Vector2(-1, 2));
         run.Host.Step(2);
         Assert.InRange(GoneAfter(run, thief, 5f), 3.8f, 4.1f);
     }
@@ -169,13 +169,13 @@ public class ShotScoringTests
     [Fact]
     public void A_missing_damage_target_skips_only_that_call()
     {
-        using var run = PlayerRun.Open(startRun: false);
+        using var run = PlayScene.ForPlayer(startRun: false);
         run.Equip(Guns.HayHayHay);
         var before = Counters.Now;
         var shot = run.ShotAt(run.Pc.bulletPrefab2!, new Vector2(0, -2));
         var script = shot.GetComponent<PlayerBulletScript>()!;
         Assert.Null(script.other3);
-        var thief = run.Thief("Enemy 3", new Vector2(0, -2));
+        var thief = run.StandIn("Enemy 3", new Vector2(0, -2));
         run.Host.Step(2);
         Assert.Equal(Counters.Kills(1), Counters.Now.Minus(before));
         Assert.False(shot.IsAlive());
@@ -185,27 +185,27 @@ public class ShotScoringTests
     [Fact]
     public void The_first_scored_hit_is_remembered_for_the_whole_process()
     {
-        using var run = PlayerRun.Open(startRun: false);
+        using var run = PlayScene.ForPlayer(startRun: false);
         run.Equip(Guns.Chicken);
         Assert.False(PlayerBulletScript.hasBeenShot);
         run.ShotAt(run.Pc.bulletPrefab3!, new Vector2(0, -2));
         run.Host.Step(2);
         Assert.False(PlayerBulletScript.hasBeenShot); // a shot that touched nothing
-        run.Thief("Enemy 2", new Vector2(0, -2));
+        run.StandIn("Enemy 2", new Vector2(0, -2));
         run.ShotAt(run.Pc.bulletPrefab3!, new Vector2(0, -2));
         run.Host.Step(2);
         Assert.True(PlayerBulletScript.hasBeenShot);
-        run.Load(startRun: false);
+        run.Reload(startRun: false);
         Assert.True(PlayerBulletScript.hasBeenShot);
     }
 
     [Fact]
     public void The_tough_thief_counts_the_hits_and_credits_its_own_kill_once()
     {
-        using var run = PlayerRun.Open(startRun: false);
+        using var run = PlayScene.ForPlayer(startRun: false);
         run.Equip(Guns.HayHayHay);
         var at = new Vector2(1, -3);
-        var tough = run.Thief("Enemy 4", at);
+        var tough = run.StandIn("Enemy 4", at);
         var e4 = tough.AddComponent<Enemy4Controller>();
         var before = Counters.Now;
         for (var i = 0; i < 4; i++)
@@ -226,8 +226,8 @@ public class ShotScoringTests
     [Fact]
     public void The_shooting_thief_dies_at_no_health_and_pays_the_theft_back()
     {
-        using var run = PlayerRun.Open(startRun: false);
-        var thief = run.Thief("Enemy 3", new Vector2(0, -3));
+        using var run = PlayScene.ForPlayer(startRun: false);
+        var thief = run.StandIn("Enemy 3", new Vector2(0, -3));
         var e3 = thief.AddComponent<Enemy3Controller>();
         Assert.Equal(1, e3.currentHealth);
         EnemyTheft.scoreValue = 3;
@@ -241,13 +241,13 @@ public class ShotScoringTests
     [Fact]
     public void Ten_kill_credits_add_up()
     {
-        using var run = PlayerRun.Open(startRun: false);
+        using var run = PlayScene.ForPlayer(startRun: false);
         run.Equip(Guns.FlowerPower);
         var before = Counters.Now;
         for (var i = 0; i < 10; i++)
         {
             var at = new Vector2(-3.5f + i * 0.8f, -4);
-            run.Thief("Enemy 2", at);
+            run.StandIn("Enemy 2", at);
             run.ShotAt(run.Pc.bulletPrefab4!, at, "FlowerPowerGun");
         }
         run.Host.Step(2);

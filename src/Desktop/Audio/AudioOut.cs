@@ -69,18 +69,21 @@ public sealed class StreamAudio : IAudioOut
 
     public StreamAudio(IAudioStreams streams) { _streams = streams; }
 
-    /// <summary>Opens the audio device, or gives the silent backend when there is none.</summary>
-    public static IAudioOut Open()
+    public const string NoDevice = "No audio device: the game runs silent";
+
+    /// <summary>Opens the audio device, or gives the silent backend when there is none. What the
+    /// sound libraries say while they look for a device is shown only when <paramref name="verbose"/>.</summary>
+    public static IAudioOut Open(bool verbose = false)
     {
         if (!MayHaveDevice())
         {
-            Log.Warning("No audio device found: the game runs silent");
+            Log.Warning(NoDevice);
             return new SilentAudio();
         }
-        Raylib.InitAudioDevice();
+        using (verbose ? null : new QuietNative()) Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
-            Log.Warning("No audio device: the game runs silent");
+            Log.Warning(NoDevice);
             return new SilentAudio();
         }
         Raylib.SetAudioStreamBufferSizeDefault(Chunk);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using BankGuard.Desktop.Art;
 using BankGuard.Desktop.Text;
 using BankGuard.Engine;
 using Raylib_cs;
@@ -68,10 +69,21 @@ public sealed class SceneRenderer
         _boxes.EndFrame();
     }
 
+    /// <summary>The drawn art; without it (or until a texture is ready) the shapes are drawn.</summary>
+    public ArtBook? Art { get; set; }
+
+    /// <summary>Window pixels per logical pixel of the frame, the scale art is rasterised at.</summary>
+    public float PixelScale { get; set; } = 1f;
+
+    /// <summary>The labels drawn on sprites in the last frame (tests read it).</summary>
+    public List<string> SpriteLabels { get; } = new();
+
     public void Draw(World world)
     {
         Prepare(world);
+        Art?.Pump();
         _drewSomething = false;
+        SpriteLabels.Clear();
 
         if (_cameras.Count == 0 || !_cameras[0].ClearBackground) Raylib.ClearBackground(EmptyBackground.ToColor());
         for (var i = 0; i < _cameras.Count; i++)
@@ -102,14 +114,21 @@ public sealed class SceneRenderer
         var center = cam.WorldToScreen(t.Position);
         var flip = sr.FlipX ^ (scale.X < 0) ^ sr.FlipY ^ (scale.Y < 0);
         var degrees = t.Rotation + (sr.FlipY ^ (scale.Y < 0) ? 180f : 0f);
+        if (sr.Art is { } art && ArtDraw.Draw(Art, art, center, size, degrees, flip, sr.Tint, PixelScale))
+        {
+            _drewSomething = true;
+            return;
+        }
         var fill = sr.Tinted(look.Fill);
         Rgba? outline = look.Outline is { } o ? sr.Tinted(o) : null;
         _drewSomething |= fill.A > 0;
         Shapes.Draw(look.Shape, center, size, degrees, flip, fill.ToColor(), outline?.ToColor(),
             look.OutlineWidth * ppu * MathF.Abs(scale.Y));
 
-        if (!string.IsNullOrEmpty(look.Label))
+        // a figure whose art is on its way shows its shape without the label meanwhile
+        if (!string.IsNullOrEmpty(look.Label) && !(sr.Art is { } coming && Art?.Coming(coming) == true))
         {
+            SpriteLabels.Add(look.Label);
             var labelColor = (look.LabelColor ?? Colors.Contrast(look.Fill)).Tint(sr.Tint with { R = 1, G = 1, B = 1 });
             DrawLines(LabelLayout(cam, sr), center - size * 0.45f, labelColor);
         }
@@ -134,8 +153,10 @@ public sealed class SceneRenderer
             var life = p.Lifetime > 0 ? p.Age / p.Lifetime : 1f;
             // fade out over the last third of a particle's life
             var fade = life < 0.66f ? 1f : MathF2.Clamp01((1f - life) / 0.34f);
+            var at = cam.WorldToScreen(p.Position.ToV3());
+            if (pe.Art is { } art && ArtDraw.Draw(Art, art, at, new Vector2(p.Size * ppu), 0f, false, Rgba.White.WithAlpha(fade), PixelScale)) continue;
             var color = p.Color.WithAlpha(p.Color.A * fade).ToColor();
-            Shapes.Dot(cam.WorldToScreen(p.Position.ToV3()), MathF.Max(1f, p.Size * ppu / 2), color);
+            Shapes.Dot(at, MathF.Max(1f, p.Size * ppu / 2), color);
         }
     }
 
@@ -188,7 +209,13 @@ public sealed class SceneRenderer
         var fill = MathF2.Clamp01(img.FillAmount);
         if (fill <= 0f) return;
         var clipped = fill < 0.999f;
-        if (clipped) Raylib.BeginScissorMode((int)MathF.Floor(min.X), (int)MathF.Floor(min.Y), (int)MathF.Ceiling(size.X * fill), (int)MathF.Ceiling(size.Y) + 1);
+        var k = PixelScale;
+        if (clipped) Raylib.BeginScissorMode((int)MathF.Floor(min.X * k), (int)MathF.Floor(min.Y * k), (int)MathF.Ceiling(size.X * fill * k), (int)MathF.Ceiling(size.Y * k) + 1);
+        if (img.Art is { } art && ArtDraw.Draw(Art, art, min + size / 2, size, 0f, false, Rgba.White.WithAlpha(img.Color.A), k))
+        {
+            if (clipped) Raylib.EndScissorMode();
+            return;
+        }
         var outline = img.Outline is { } o ? o.WithAlpha(o.A * img.Color.A).ToColor() : (Color?)null;
         Shapes.Draw(img.Shape, min + size / 2, size, 0f, false, img.Color.ToColor(), outline, img.OutlineWidth);
         if (!string.IsNullOrEmpty(img.Glyph))

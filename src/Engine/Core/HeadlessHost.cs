@@ -87,6 +87,8 @@ public sealed class HeadlessHost : IDisposable
 
     public void Dispose()
     {
+        // a write still in flight finishes before the test's folder can go
+        World.Settings.WaitForWrites();
         _log.Dispose();
     }
 }

@@ -539,9 +539,14 @@ public sealed class Physics2D
     }
 
     /// <summary>Every live collider touching a circle, in creation order.</summary>
-    public List<Collider2D> OverlapCircleAll(Vector2 center, float radius, int layerMask = Layers.All)
+    public List<Collider2D> OverlapCircleAll(Vector2 center, float radius, int layerMask = Layers.All) =>
+        OverlapCircleAll(center, radius, new List<Collider2D>(), layerMask);
+
+    /// <summary>Like <see cref="OverlapCircleAll(Vector2, float, int)"/>, filling a list the caller keeps
+    /// (cleared first), for every-frame use; returns that list.</summary>
+    public List<Collider2D> OverlapCircleAll(Vector2 center, float radius, List<Collider2D> result, int layerMask = Layers.All)
     {
-        var result = new List<Collider2D>();
+        result.Clear();
         foreach (var c in _colliders)
         {
             if (!InQuery(c, layerMask)) continue;

@@ -100,7 +100,9 @@ public sealed class SceneManager
 
     private void DoLoad(int index)
     {
-        _world.Settings.Save();
+        // the state goes to the disk; a way back to the first scene (the start screen) waits for it
+        if (index == 0) _world.Settings.Save();
+        else _world.Settings.SaveSoon();
         _world.UnloadSceneObjects();
         var (name, build) = _scenes[index];
         ActiveName = name;

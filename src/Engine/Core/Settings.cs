@@ -7,19 +7,26 @@ namespace BankGuard.Engine;
 /// <summary>
 /// The persistent key-value settings store: whole numbers, reals and strings. Game code reads and
 /// writes it many times a frame, so it is a map in memory, saved to disk only when something
-/// changed: at most about once a second, at every scene load and at quit. A save writes a
-/// temporary file, flushes it and renames it over the old one, which is kept as a backup first.
+/// changed: at most about once a second, at every scene load and at quit. The frame thread only
+/// hands the state over; one background writer puts it on the disk (see <see cref="SettingsWriter"/>).
 /// </summary>
 public sealed class Settings
 {
     public const string FileName = "settings.json";
     public const float SaveInterval = 1f;
 
-    private enum Kind : byte { Int, Float, String }
+    internal enum Kind : byte { Int, Float, String }
+
+    internal readonly record struct Entry(string Key, Kind Kind, int I, float F, string? S);
 
     private readonly Dictionary<string, (Kind Kind, int I, float F, string? S)> _values = new(StringComparer.Ordinal);
+    private readonly SettingsWriter? _writer;
+    private readonly List<string?> _outcomes = new();
     private bool _dirty;
     private float _lastSave = float.NegativeInfinity;
+    /// <summary>The reason last reported for saves failing; null while they succeed.</summary>
+    private string? _reported;
+    private bool _lastFailed;
 
     /// <summary>A store that lives in memory only (tests that need no disk).</summary>
     public Settings() { }
@@ -27,13 +34,28 @@ public sealed class Settings
     private Settings(string folder)
     {
         Folder = folder;
+        _writer = new SettingsWriter(Path.Combine(folder, FileName));
     }
 
     public string? Folder { get; }
     public string? FilePath => Folder is null ? null : Path.Combine(Folder, FileName);
     public string? BackupPath => FilePath is null ? null : FilePath + ".bak";
+    /// <summary>States handed to the disk so far (a save that found nothing changed hands none).</summary>
     public int SaveCount { get; private set; }
+    /// <summary>Files written so far (fewer than <see cref="SaveCount"/> when states came faster than the disk).</summary>
+    public int WriteCount => _writer?.Writes ?? 0;
     public bool IsDirty => _dirty;
+
+    /// <summary>Hook for tests, run on the writer between the steps of a write with the step's name
+    /// (throwing from it fails that write; blocking in it holds the writer there).</summary>
+    internal Action<string>? WriteStep
+    {
+        get => _writer?.Step;
+        set { if (_writer != null) _writer.Step = value; }
+    }
+
+    /// <summary>Callers waiting for the writer (tests read it).</summary>
+    internal int Waiting => _writer?.Waiting ?? 0;
 
     /// <summary>The user's data folder for the game (XDG data home on Linux).</summary>
     public static string DefaultFolder()
@@ -45,38 +67,47 @@ public sealed class Settings
     }
 
     /// <summary>Opens the store of a folder. Never throws: an unreadable file is kept aside under
-    /// another name, the backup is tried, then the defaults, with one log line.</summary>
+    /// another name, the backup is tried, then the defaults, with one log line. A readable file with
+    /// some bad values loads the rest; each bad key reads as its default.</summary>
     public static Settings Open(string folder)
     {
-        var s = new Settings(folder);
-        try { Directory.CreateDirectory(folder); }
+        Settings s;
+        try
+        {
+            Directory.CreateDirectory(folder);
+            s = new Settings(folder);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Log.Error($"Settings folder {folder} cannot be made: {e.Message}; playing without saving");
             return new Settings();
         }
         var path = s.FilePath!;
-        if (!File.Exists(path) && !File.Exists(s.BackupPath!)) return s;
+        if (!Present(path) && !Present(s.BackupPath!)) return s;
         var why = "missing";
-        if (File.Exists(path) && s.TryLoad(path, out why)) return s;
-        string? aside = null;
-        if (File.Exists(path))
+        if (Present(path) && s.TryLoad(path, out why))
         {
-            aside = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmssfff", CultureInfo.InvariantCulture);
+            s._writer!.OnDisk = s._loadedBytes;
+            return s;
+        }
+        string? aside = null;
+        if (Present(path))
+        {
+            aside = AsidePath(path);
             try { File.Move(path, aside); } catch (Exception e) { aside = $"(could not move: {e.Message})"; }
         }
         var what = aside is null ? "Settings file missing" : $"Settings file unreadable ({why}); kept aside as {aside}";
-        if (File.Exists(s.BackupPath!) && s.TryLoad(s.BackupPath!, out _))
+        if (Present(s.BackupPath!) && s.TryLoad(s.BackupPath!, out _))
         {
             Log.Error($"{what}; loaded the backup");
             s._dirty = true;
             return s;
         }
         s._values.Clear();
-        if (File.Exists(s.BackupPath!))
+        if (Present(s.BackupPath!))
         {
             // an unreadable backup is kept aside too, so a later save does not overwrite it unseen
-            var bakAside = s.BackupPath + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmssfff", CultureInfo.InvariantCulture);
+            var bakAside = AsidePath(s.BackupPath!);
             try { File.Move(s.BackupPath!, bakAside); what += $"; backup unreadable, kept aside as {bakAside}"; }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { what += "; backup unreadable"; }
         }
@@ -84,36 +115,42 @@ public sealed class Settings
         return s;
     }
 
+    /// <summary>Something is there under the name (a file, a pipe, a link, even a broken one).</summary>
+    private static bool Present(string path) => File.Exists(path) || new FileInfo(path).LinkTarget != null;
+
+    private static string AsidePath(string path) =>
+        path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmssfff", CultureInfo.InvariantCulture);
+
+    private byte[]? _loadedBytes;
+
+    /// <summary>Loads a file. False (with the reason) when it cannot be read as a whole: not a file of
+    /// data, too large, not JSON, or not shaped as the store writes it. A key whose value does not
+    /// read (another type, a number out of range) is left out, named in one log line, and the
+    /// file is kept aside as it was; the store then writes itself back without it.</summary>
     private bool TryLoad(string path, out string why)
     {
         why = "";
         try
         {
-            var bytes = File.ReadAllBytes(path);
+            var bytes = AtomicFile.ReadUtf8(path);
             using var doc = JsonDocument.Parse(bytes);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) { why = "not an object"; return false; }
             var loaded = new Dictionary<string, (Kind, int, float, string?)>(StringComparer.Ordinal);
-            foreach (var (section, kind) in new[] { ("int", Kind.Int), ("float", Kind.Float), ("string", Kind.String) })
+            var bad = new List<string>();
+            foreach (var (section, kind) in Sections)
             {
                 if (!doc.RootElement.TryGetProperty(section, out var el)) continue;
                 if (el.ValueKind != JsonValueKind.Object) { why = $"{section} is not an object"; return false; }
                 foreach (var p in el.EnumerateObject())
                 {
-                    switch (kind)
-                    {
-                        case Kind.Int when p.Value.TryGetInt32(out var i): loaded[p.Name] = (kind, i, 0, null); break;
-                        case Kind.Float when p.Value.ValueKind == JsonValueKind.Number:
-                            loaded[p.Name] = (kind, 0, (float)p.Value.GetDouble(), null); break;
-                        case Kind.Float when p.Value.ValueKind == JsonValueKind.String &&
-                                             float.TryParse(p.Value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var f):
-                            loaded[p.Name] = (kind, 0, f, null); break;
-                        case Kind.String when p.Value.ValueKind == JsonValueKind.String: loaded[p.Name] = (kind, 0, 0, p.Value.GetString()); break;
-                        default: why = $"bad value for \"{p.Name}\""; return false;
-                    }
+                    if (Read(p.Value, kind) is { } v) loaded[p.Name] = v;
+                    else bad.Add(p.Name);
                 }
             }
             _values.Clear();
             foreach (var (k, v) in loaded) _values[k] = v;
+            _loadedBytes = bytes.ToArray();
+            if (bad.Count > 0) KeepBadValuesAside(path, bad);
             return true;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException or FormatException)
@@ -121,6 +158,33 @@ public sealed class Settings
             why = e.Message;
             return false;
         }
+    }
+
+    private static readonly (string Section, Kind Kind)[] Sections = [("int", Kind.Int), ("float", Kind.Float), ("string", Kind.String)];
+
+    private static (Kind, int, float, string?)? Read(JsonElement value, Kind kind)
+    {
+        switch (kind)
+        {
+            case Kind.Int when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i): return (kind, i, 0, null);
+            case Kind.Float when value.ValueKind == JsonValueKind.Number && float.IsFinite((float)value.GetDouble()):
+                return (kind, 0, (float)value.GetDouble(), null);
+            case Kind.Float when value.ValueKind == JsonValueKind.String &&
+                                 float.TryParse(value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f):
+                return (kind, 0, f, null);
+            case Kind.String when value.ValueKind == JsonValueKind.String: return (kind, 0, 0, value.GetString());
+            default: return null;
+        }
+    }
+
+    private void KeepBadValuesAside(string path, List<string> bad)
+    {
+        var aside = AsidePath(path);
+        try { File.Copy(path, aside); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { aside = $"(could not copy: {e.Message})"; }
+        var keys = string.Join(", ", bad.ConvertAll(k => "\"" + k + "\""));
+        Log.Error($"Settings file {path}: bad value for {keys}, read as the default; the rest loaded, the file kept as {aside}");
+        _dirty = true;
     }
 
     // ---- reads ----------------------------------------------------------------------------
@@ -173,70 +237,108 @@ public sealed class Settings
 
     // ---- saving ---------------------------------------------------------------------------
 
-    /// <summary>Called once a frame with the real time: saves a changed store about once a second.</summary>
+    /// <summary>Called once a frame with the real time: hands a changed store to the writer about
+    /// once a second, and reports how the writes went.</summary>
     internal void Tick(float realNow)
     {
         _now = realNow;
+        TakeOutcomes();
         if (!_dirty || realNow - _lastSave < SaveInterval) return;
-        Save();
+        HandOver();
     }
 
     private float _now;
 
-    /// <summary>Hook for tests: runs between writing the temporary file and renaming it.</summary>
-    internal Action? BeforeRename;
-
-    /// <summary>Writes the store if it changed. Returns false (and logs) when the disk refused.</summary>
-    public bool Save()
+    /// <summary>Hands the current state to the writer if it changed, without waiting for the disk.</summary>
+    public void SaveSoon()
     {
-        if (!_dirty || FilePath is null) return true;
-        var path = FilePath;
-        var tmp = path + ".tmp";
-        // a failed save also waits for the next second before it tries again
-        _lastSave = _now;
-        try
-        {
-            var bytes = Serialize();
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(bytes);
-                fs.Flush(true);
-            }
-            BeforeRename?.Invoke();
-            if (File.Exists(path)) File.Copy(path, BackupPath!, true);
-            File.Move(tmp, path, true);
-            _dirty = false;
-            SaveCount++;
-            return true;
-        }
-        catch (Exception e)
-        {
-            // the old file is untouched until the rename; the store stays changed and is saved again later
-            Log.Error($"Settings not saved: {e.Message}");
-            try { File.Delete(tmp); } catch (Exception e2) when (e2 is IOException or UnauthorizedAccessException) { }
-            return false;
-        }
+        TakeOutcomes();
+        HandOver();
     }
 
-    private byte[] Serialize()
+    /// <summary>Saves now: hands the state over if it changed and waits until the writer is done.
+    /// Returns false (and reports) when the disk refused.</summary>
+    public bool Save()
     {
+        HandOver();
+        return WaitForWrites();
+    }
+
+    /// <summary>Waits until the writer has nothing in flight. False when its last write failed.</summary>
+    public bool WaitForWrites()
+    {
+        if (_writer is null) return true;
+        _writer.WaitIdle();
+        return TakeOutcomes();
+    }
+
+    private void HandOver()
+    {
+        if (!_dirty || _writer is null) return;
+        // a failed save also waits for the next second before it tries again
+        _lastSave = _now;
+        _dirty = false;
+        SaveCount++;
+        _writer.Submit(State());
+    }
+
+    /// <summary>A copy of the store's state for the writer, which may look at it on its own thread.</summary>
+    private Entry[] State()
+    {
+        var state = new Entry[_values.Count];
+        var n = 0;
+        foreach (var (k, v) in _values) state[n++] = new Entry(k, v.Kind, v.I, v.F, v.S);
+        return state;
+    }
+
+    /// <summary>Reports the writes done since the last look. A failure is said once, with where and
+    /// why; again only when the reason changes or after a save has gone through. A failed last write
+    /// leaves the store changed, so it is tried again. Returns false when the last write failed.</summary>
+    private bool TakeOutcomes()
+    {
+        if (_writer is null || !_writer.TakeOutcomes(_outcomes)) return !_lastFailed;
+        foreach (var failure in _outcomes)
+        {
+            _lastFailed = failure != null;
+            if (failure is null)
+            {
+                if (_reported != null) Log.Info($"Settings saved again to {Folder}");
+                _reported = null;
+            }
+            else if (failure != _reported)
+            {
+                Log.Error($"Settings cannot be saved to {Folder}: {failure}; the game goes on and tries again");
+                _reported = failure;
+            }
+        }
+        _outcomes.Clear();
+        if (_lastFailed) _dirty = true;
+        return !_lastFailed;
+    }
+
+    /// <summary>The text the store would write now (for tests and diagnostics).</summary>
+    public string ToText() => Encoding.UTF8.GetString(Serialize(State()));
+
+    internal static byte[] Serialize(Entry[] state)
+    {
+        Array.Sort(state, static (a, b) => string.CompareOrdinal(a.Key, b.Key));
         using var ms = new MemoryStream();
         using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {
             w.WriteStartObject();
             w.WriteNumber("version", 1);
-            foreach (var (section, kind) in new[] { ("int", Kind.Int), ("float", Kind.Float), ("string", Kind.String) })
+            foreach (var (section, kind) in Sections)
             {
                 w.WriteStartObject(section);
-                foreach (var (k, v) in _values.OrderBy(p => p.Key, StringComparer.Ordinal))
+                foreach (var e in state)
                 {
-                    if (v.Kind != kind) continue;
+                    if (e.Kind != kind) continue;
                     switch (kind)
                     {
-                        case Kind.Int: w.WriteNumber(k, v.I); break;
+                        case Kind.Int: w.WriteNumber(e.Key, e.I); break;
                         // reals as round-trip text, so no locale or rounding can change them
-                        case Kind.Float: w.WriteString(k, v.F.ToString("R", CultureInfo.InvariantCulture)); break;
-                        default: w.WriteString(k, v.S); break;
+                        case Kind.Float: w.WriteString(e.Key, e.F.ToString("R", CultureInfo.InvariantCulture)); break;
+                        default: w.WriteString(e.Key, e.S); break;
                     }
                 }
                 w.WriteEndObject();
@@ -245,7 +347,4 @@ public sealed class Settings
         }
         return ms.ToArray();
     }
-
-    /// <summary>The text the store would write now (for tests and diagnostics).</summary>
-    public string ToText() => Encoding.UTF8.GetString(Serialize());
 }

@@ -140,7 +140,7 @@ public sealed class LocalNotifications : INotifications, IPlatformService
         if (_path is null || !File.Exists(_path)) return;
         try
         {
-            var s = JsonSerializer.Deserialize<Stored>(File.ReadAllText(_path));
+            var s = JsonSerializer.Deserialize<Stored>(AtomicFile.ReadUtf8(_path).Span);
             if (s?.Notes is null) throw new JsonException("no list");
             foreach (var n in s.Notes)
             {
@@ -164,29 +164,5 @@ public sealed class LocalNotifications : INotifications, IPlatformService
             n.FireTimeUtc.ToString("O", CultureInfo.InvariantCulture), n.SmallIcon, n.LargeIcon, n.Status.ToString())));
         try { AtomicFile.WriteAllBytes(_path, JsonSerializer.SerializeToUtf8Bytes(s, new JsonSerializerOptions { WriteIndented = true })); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"Notifications not saved: {e.Message}"); }
-    }
-}
-
-/// <summary>Writes a file through a temporary one and a rename, so a reader never sees half of it.</summary>
-public static class AtomicFile
-{
-    public static void WriteAllBytes(string path, byte[] bytes)
-    {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        var tmp = path + "." + Guid.NewGuid().ToString("N")[..8] + ".tmp";
-        try
-        {
-            using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(bytes);
-                fs.Flush(true);
-            }
-            File.Move(tmp, path, true);
-        }
-        finally
-        {
-            if (File.Exists(tmp)) File.Delete(tmp);
-        }
     }
 }

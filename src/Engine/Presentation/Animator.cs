@@ -18,6 +18,16 @@ public sealed class AnimClip
     public bool Loop { get; }
     public List<(float Time, string Method)> Events { get; } = new();
     public Look? Look { get; set; }
+    /// <summary>Art keys of the clip's frames, shown in turn over its length (none: the look's own art).</summary>
+    public string[] Frames { get; set; } = [];
+
+    /// <summary>The frame shown <paramref name="time"/> seconds into the clip, or null without frames.</summary>
+    public string? FrameAt(float time)
+    {
+        if (Frames.Length == 0) return null;
+        var i = (int)(time / Length * Frames.Length);
+        return Frames[Math.Clamp(i, 0, Frames.Length - 1)];
+    }
 }
 
 public enum CondKind { BoolIs, Trigger, IntEquals, IntGreater, IntLess, FloatGreater, FloatLess }
@@ -63,6 +73,25 @@ public sealed class AnimatorController
         _last.Events.Add((time, method));
         _last.Events.Sort((a, b) => a.Time.CompareTo(b.Time));
         return this;
+    }
+
+    /// <summary>Names the frames of the state defined last: <c>Frames("thief/walk", 4)</c> plays
+    /// "thief/walk-1" to "thief/walk-4" over the clip's length.</summary>
+    public AnimatorController Frames(string key, int count)
+    {
+        if (_last is null) throw new InvalidOperationException("Define a state before its frames.");
+        _last.Frames = Enumerable.Range(1, count).Select(k => key + "-" + k.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        return this;
+    }
+
+    /// <summary>Every art key the controller's clips name: their looks' art and their frames.</summary>
+    public IEnumerable<string> ArtKeys()
+    {
+        foreach (var clip in States.Values)
+        {
+            if (clip.Look?.Art is { } art) yield return art;
+            foreach (var f in clip.Frames) yield return f;
+        }
     }
 
     public AnimatorController Go(string? from, string to, params AnimCondition[] when)
@@ -144,7 +173,17 @@ public sealed class Animator : Component
         _entryEventsDue = true;
         _wrapped = false;
         var clip = Clip;
-        if (clip?.Look != null && Object.GetComponent<SpriteRenderer>() is { } sr) sr.Look = clip.Look;
+        var sr = Object.GetComponent<SpriteRenderer>();
+        if (sr is null) return;
+        if (clip?.Look != null) sr.Look = clip.Look;
+        sr.ShowFrame(clip?.Look, clip?.FrameAt(0));
+    }
+
+    /// <summary>Shows the clip's frame for the clip time on the object's sprite.</summary>
+    private void ShowFrame(AnimClip clip)
+    {
+        if (clip.Frames.Length == 0) return;
+        Object.GetComponent<SpriteRenderer>()?.ShowFrame(clip.Look, clip.FrameAt(StateTime));
     }
 
     protected internal override void OnFrame() => Advance(Time.Delta * Speed);
@@ -194,6 +233,7 @@ public sealed class Animator : Component
         }
         StateTime = after;
         TakeTransitions(clip);
+        if (_entries == entry) ShowFrame(clip);
     }
 
     /// <summary>The clip has played to its end: a one-shot clip stands at its end, a loop passed it this step.</summary>

@@ -84,6 +84,22 @@ public static class Build
         return b;
     }
 
+    /// <summary>Gives a button drawn art for its face: the art stands for the caption, which moves
+    /// onto the image as its glyph (drawn only where the art is not).</summary>
+    public static UiButton WithIcon(this UiButton button, string art)
+    {
+        var img = button.Object.GetComponent<UiImage>();
+        if (img is null) return button;
+        img.Art = art;
+        if (button.Object.GetComponentInChildren<UiText>(true) is { } caption)
+        {
+            img.Glyph = caption.Text;
+            img.GlyphColor = caption.Color;
+            caption.Text = "";
+        }
+        return button;
+    }
+
     public static UiInputField Input(SceneObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, int limit, string placeholder = "")
     {
         var o = Panel(parent, name, anchor, offset, size, Rgba.White);

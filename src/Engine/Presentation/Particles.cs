@@ -29,6 +29,8 @@ public sealed class ParticleEmitter : Component
     public Vector2 Direction { get; set; } = Vector2.UnitY;
     public Rgba Color { get; set; } = Rgba.Yellow;
     public float Size { get; set; } = 0.15f;
+    /// <summary>The key of the particles' drawn art (a coin, a petal); without it they are dots of <see cref="Color"/>.</summary>
+    public string? Art { get; set; }
     public float Gravity { get; set; }
     /// <summary>Particles per second while playing.</summary>
     public float Rate { get; set; }

@@ -6,6 +6,19 @@ namespace BankGuard.Engine;
 public sealed class SpriteRenderer : Component
 {
     public Look Look { get; set; } = Look.Nothing;
+    private Look? _frameLook;
+    private string? _frame;
+
+    /// <summary>The art key drawn now: the animator's current frame while the sprite shows the look
+    /// of its clip, else the look's own art (null: the shape only).</summary>
+    public string? Art => _frame != null && (_frameLook is null || ReferenceEquals(_frameLook, Look)) ? _frame : Look.Art;
+
+    /// <summary>The animator's frame, for as long as the sprite shows <paramref name="look"/> (any look when null).</summary>
+    internal void ShowFrame(Look? look, string? frame)
+    {
+        _frameLook = look;
+        _frame = frame;
+    }
     /// <summary>Multiplied with the look's colours; channels above 1 brighten towards white.</summary>
     public Rgba Tint { get; set; } = Rgba.White;
     public bool FlipX { get; set; }
@@ -13,7 +26,7 @@ public sealed class SpriteRenderer : Component
     /// <summary>An optional drawing effect (texture offsets, named floats).</summary>
     public Material? Material { get; set; }
     public int SortingOrder { get; set; }
-    /// <summary>Seen by the main camera at the end of the last frame.</summary>
+    /// <summary>Its bounds were in a camera's view at the end of the last frame (switched on or off).</summary>
     public bool IsVisible { get; internal set; }
     internal bool WasVisible;
 

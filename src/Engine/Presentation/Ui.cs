@@ -82,6 +82,8 @@ public sealed class UiImage : UiGraphic
     public float OutlineWidth { get; set; } = 2f;
     /// <summary>A short glyph or label drawn in the middle (our stand-in for artwork).</summary>
     public string? Glyph { get; set; }
+    /// <summary>The key of the image's drawn art; a window with the art draws it in place of the shape and glyph.</summary>
+    public string? Art { get; set; }
     public Rgba GlyphColor { get; set; } = Rgba.Black;
     /// <summary>0..1 share drawn from the left (bars).</summary>
     public float FillAmount { get; set; } = 1f;

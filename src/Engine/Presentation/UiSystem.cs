@@ -190,22 +190,34 @@ public sealed class UiSystem
     }
 
     private readonly List<SpriteRenderer> _sprites = new();
+    private readonly List<Camera> _cameras = new();
 
-    /// <summary>Raises the "left the view" step for sprites that the main camera stopped seeing.</summary>
+    /// <summary>Raises the "left the view" step for sprites whose bounds no camera sees any more.
+    /// Only where a sprite is counts: switching its renderer off (a pause hides shots that way) is
+    /// not leaving, and a hidden object keeps what it had until it is shown again.</summary>
     internal void UpdateVisibility()
     {
-        var cam = Camera.Main(_world);
-        if (cam is null) return;
+        _cameras.Clear();
+        _world.FindComponents(_cameras);
+        _cameras.RemoveAll(static c => !c.IsActiveAndEnabled);
+        if (_cameras.Count == 0) return;
         _sprites.Clear();
         foreach (var sr in _world.FindComponents(_sprites))
         {
-            var (min, max) = sr.Bounds;
-            var sees = sr.IsDrawn && cam.Sees(min, max);
+            var sees = sr.Look.Shape != Shape.None && SeenByAny(sr);
             sr.IsVisible = sees;
             if (sr.WasVisible && !sees)
                 foreach (var c in sr.Object.ComponentList.ToArray())
                     if (!c.IsDestroyed) _world.Guard(c, static x => x.OnLeftView());
             sr.WasVisible = sees;
         }
+    }
+
+    private bool SeenByAny(SpriteRenderer sr)
+    {
+        var (min, max) = sr.Bounds;
+        foreach (var cam in _cameras)
+            if (cam.DrawsLayer(sr.Object.Layer) && cam.Sees(min, max)) return true;
+        return false;
     }
 }

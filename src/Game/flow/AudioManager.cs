@@ -64,8 +64,8 @@ public sealed class AudioManager : Component
 
     /// <summary>The manager on "GameCanvas" or "StartScreenCanvas", else any.</summary>
     public static AudioManager? Of(World w) =>
-        w.Find("GameCanvas")?.GetComponent<AudioManager>()
-        ?? w.Find("StartScreenCanvas")?.GetComponent<AudioManager>()
+        w.Find(Names.GameCanvas)?.GetComponent<AudioManager>()
+        ?? w.Find(Names.StartScreenCanvas)?.GetComponent<AudioManager>()
         ?? w.FindComponent<AudioManager>();
 
     // ---- steps ----------------------------------------------------------------------------
@@ -293,5 +293,5 @@ public sealed class AudioManager : Component
     }
 
     private GameController? FindController() =>
-        World.Find("GameController")?.GetComponent<GameController>() ?? GC;
+        World.Find(Names.GameController)?.GetComponent<GameController>() ?? GC;
 }

@@ -2,7 +2,8 @@ using BankGuard.Engine;
 
 namespace BankGuard.Game;
 
-/// <summary>Developer keys of the play scene: F2 empties the bank to try the game-over sequence.</summary>
+/// <summary>Developer keys of the play scene: F2 empties the bank to try the game-over sequence; F3
+/// gives one more of each of the six items, in the inventory from the next load of the scene.</summary>
 public class DebugKeys : Component
 {
     protected override void OnFrame()
@@ -11,6 +12,12 @@ public class DebugKeys : Component
         {
             GameController.Coin = 0;
             Log.Info("Debug: bank emptied");
+        }
+        if (World.Input.WasPressed(Key.F3) && World.FindEvenHidden(Names.GameCanvas)?.GetComponent<ShopManager>() is { } shop)
+        {
+            for (var item = 1; item <= 6; item++)
+                shop.SetWallet(item, Math.Min(shop.GetWallet(item) + 1, GameController.MaxStoredCount));
+            Log.Info("Debug: one of each item from the next load");
         }
     }
 }

@@ -6,7 +6,7 @@ namespace BankGuard.Game;
 public partial class GameController
 {
     /// <summary>The sound manager of the scene.</summary>
-    public Component? audioMan;
+    public AudioManager? audioMan;
     /// <summary>The spawner of the grabbing hand.</summary>
     public Component? spawnRivoHandScript;
     /// <summary>The grabbing hand's component, looked up while a hand is out.</summary>
@@ -14,7 +14,7 @@ public partial class GameController
 
     void FindHand()
     {
-        var hand = World.Find("Coletrox Hand Enemy Attempt 2(Clone)");
+        var hand = World.Find(Names.GrabbingHandCopy);
         if (hand == null) return;
         foreach (var c in hand.Components)
         {

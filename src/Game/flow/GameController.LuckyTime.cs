@@ -63,7 +63,7 @@ public partial class GameController
             vibrateOn = true;
         }
         SetVibrateLabel();
-        Settings.SetBool("vibrateSettings", vibrateOn);
+        Settings.SetBool(KeyVibrate, vibrateOn);
     }
 
     /// <summary>Button feedback: a short buzz unless vibration is off.</summary>

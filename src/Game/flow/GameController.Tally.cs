@@ -44,8 +44,8 @@ public partial class GameController
             HSText?.SetActive(false);
             newHighScore = true;
             onceBool = true;
-            Settings.SetInt("NHIGHSCORE", 1);
-            Settings.SetBool("oncePlayName", onceBool);
+            Settings.SetInt(KeyNewHighScore, 1);
+            Settings.SetBool(KeyOncePlayName, onceBool);
             t = MathF2.MoveTowards(t, 1f, dt / highScoreAnimationLength);
             if (highCoinText != null) highCoinText.Text = ((int)(highest * MathF2.Clamp01(t))).Inv();
         }
@@ -53,8 +53,8 @@ public partial class GameController
         {
             Log.Debug("PLAYER'S SCORE");
             onceBool = false;
-            Settings.SetBool("NHIGHSCORE", newHighScore);
-            Settings.SetBool("oncePlayName", onceBool);
+            Settings.SetBool(KeyNewHighScore, newHighScore);
+            Settings.SetBool(KeyOncePlayName, onceBool);
             NHSText?.SetActive(false);
             HSText?.SetActive(true);
             i = MathF2.MoveTowards(i, 1f, dt / ScoreAnimationLength2);

@@ -12,6 +12,15 @@ namespace BankGuard.Game;
 /// </summary>
 public partial class GameController : Component
 {
+    // ---- settings keys of the counters, the mode, the settings and the start screen's flags ----
+    public const string KeyHighest = "Highest", KeyKills = "kills", KeyCurrency = "inGcurrency", KeyKillsNo = "KillsNo.";
+    public const string KeyMode = "changeSettings", KeyVibrate = "vibrateSettings", KeyCallVariable = "callVariable";
+    public const string KeyNewHighScore = "NHIGHSCORE", KeyOncePlayName = "oncePlayName";
+    public const string KeyTimeLeft1 = "timeLeft1", KeyTimeLeft2 = "timeLeft2";
+    public const string KeyCard = "CARD", KeyAmountClickCard = "amountClickCard";
+    public const string KeyClickedAmount = "clickedAmount", KeyDeactive1 = "deactive1", KeyPlayOnce = "playOnce",
+        KeyDeactiveSButton = "deactiveSButton";
+
     // ---- class-wide counters ---------------------------------------------------------------
     /// <summary>Lifetime kills ("kills").</summary>
     public static int Enkills;
@@ -206,24 +215,24 @@ public partial class GameController : Component
         sceneName = World.Scenes.ActiveName;
         if (OnStartScreen)
         {
-            clickCard = s.GetInt("CARD") != 0;
-            if (s.HasKey("amountClickCard")) clickedC = Math.Max(0, s.GetInt("amountClickCard"));
+            clickCard = s.GetInt(KeyCard) != 0;
+            if (s.HasKey(KeyAmountClickCard)) clickedC = Math.Max(0, s.GetInt(KeyAmountClickCard));
         }
-        newHighScore = s.GetInt("NHIGHSCORE") != 0;
-        onceBool = s.GetInt("oncePlayName") != 0;
-        deactivateB1 = s.GetInt("deactive1") != 0;
-        playOnce = s.GetInt("playOnce") != 0;
-        deactivateSB = s.GetInt("deactiveSButton") != 0;
-        if (s.HasKey("clickedAmount")) clickedA = Math.Clamp(s.GetInt("clickedAmount"), 0, 5);
-        if (s.HasKey("kills")) Enkills = Math.Max(0, s.GetInt("kills"));
-        var best = s.GetInt("Highest");
+        newHighScore = s.GetInt(KeyNewHighScore) != 0;
+        onceBool = s.GetInt(KeyOncePlayName) != 0;
+        deactivateB1 = s.GetInt(KeyDeactive1) != 0;
+        playOnce = s.GetInt(KeyPlayOnce) != 0;
+        deactivateSB = s.GetInt(KeyDeactiveSButton) != 0;
+        if (s.HasKey(KeyClickedAmount)) clickedA = Math.Clamp(s.GetInt(KeyClickedAmount), 0, 5);
+        if (s.HasKey(KeyKills)) Enkills = Math.Max(0, s.GetInt(KeyKills));
+        var best = s.GetInt(KeyHighest);
         if (best > oldHighScore) oldHighScore = best;
-        if (s.HasKey("inGcurrency")) Fcurrency = Math.Max(0, s.GetInt("inGcurrency"));
+        if (s.HasKey(KeyCurrency)) Fcurrency = Math.Max(0, s.GetInt(KeyCurrency));
         stopped = false;
         findOnce = false;
         Combo = 0;
-        timeLeft1 = StoredLuckyTime(s.GetFloat("timeLeft1"), 20f);
-        timeLeft2 = StoredLuckyTime(s.GetFloat("timeLeft2"), 40f);
+        timeLeft1 = StoredLuckyTime(s.GetFloat(KeyTimeLeft1), 20f);
+        timeLeft2 = StoredLuckyTime(s.GetFloat(KeyTimeLeft2), 40f);
     }
 
     /// <summary>A stored lucky time, never longer than a full one (a damaged value must not give endless luck).</summary>
@@ -238,16 +247,16 @@ public partial class GameController : Component
         canParPlay = false;
         open = false;
 
-        choosenSetting = s.GetInt("changeSettings") != 0;
-        vibrateOn = s.GetInt("vibrateSettings") != 0;
-        callOnce = s.GetInt("callVariable") != 0;
+        choosenSetting = s.GetInt(KeyMode) != 0;
+        vibrateOn = s.GetInt(KeyVibrate) != 0;
+        callOnce = s.GetInt(KeyCallVariable) != 0;
 
         // The bank still holds the last scene's coins here: show them, but do not record them as a best.
         if (InPlayScene) SetCoinText(recordBest: false);
 
-        checkLang = World.FindEvenHidden("Current Language Text")?.GetComponent<UiText>();
-        gameAudio = World.FindEvenHidden("GameMusic")?.GetComponent<AudioSource>();
-        flashAudio = World.FindEvenHidden("EvilGameMusic")?.GetComponent<AudioSource>();
+        checkLang = World.FindEvenHidden(Names.CurrentLanguageText)?.GetComponent<UiText>();
+        gameAudio = World.FindEvenHidden(Names.GameMusic)?.GetComponent<AudioSource>();
+        flashAudio = World.FindEvenHidden(Names.EvilGameMusic)?.GetComponent<AudioSource>();
 
         musicOnce = musicTwice = updateScore = false;
         EnemiesKilled();
@@ -295,7 +304,7 @@ public partial class GameController : Component
             oldvalue = 5;
             if (OnStartScreen)
             {
-                if (s.GetInt("Highest") > Coin) Show(leaderboardPanel);
+                if (s.GetInt(KeyHighest) > Coin) Show(leaderboardPanel);
                 SetOn(challangeModeText, true);
                 SetOn(buttonModeText, false);
             }
@@ -303,7 +312,7 @@ public partial class GameController : Component
         else
         {
             Coin = StartCoinValue;
-            if (OnStartScreen && s.GetInt("Highest") > Coin) Show(leaderboardPanel);
+            if (OnStartScreen && s.GetInt(KeyHighest) > Coin) Show(leaderboardPanel);
             oldvalue = 10;
             NoKillsascene = 0;
             if (OnStartScreen)
@@ -335,11 +344,31 @@ public partial class GameController : Component
 
     // ==== the frame step ===========================================================================
 
+    /// <summary>The frame step: its numbered blocks, in their order (block 6, a sprite-mask setting
+    /// of the start screen, has nothing to do here).</summary>
     protected override void OnFrame()
     {
-        var s = Settings;
+        PlaySceneShareAndHand(); // 1
+        WildCardState(); // 2
+        SecretRoomKeys(); // 3
+        StartScreenSecretButton(); // 4
+        CameraDebugLines(); // 5
+        PlaySceneDisplay(); // 7
+        BestScoreKeys(); // 8
+        PanelsAndInventoryButton(); // 9
+        CaptionsAndCounters(); // 10, 11
+        ModeCaptionsWhileNotPlaying(); // 12
+        CallKey(); // 13
+        RunChecks(); // 14
+        ZeroCaptions(); // 15, 16
+        GunOneHot(); // 17
+        DebugFlags(); // 18
+        LuckyTime(); // 19, 20
+    }
 
-        // 1. play scene: share panel, the hand's lookup, the vibration label, the hand trigger
+    /// <summary>Play scene: share panel, the hand's lookup, the vibration label, the hand trigger.</summary>
+    void PlaySceneShareAndHand()
+    {
         if (InPlayScene)
         {
             if (Shown(sharePanel))
@@ -352,21 +381,32 @@ public partial class GameController : Component
             SetVibrateLabel();
             HandTrigger();
         }
+    }
 
-        // 2. start screen: the wild-card draw owns "amountClickCard"; follow it instead of writing a stale copy back
+    /// <summary>Start screen: the wild-card draw owns "amountClickCard"; follow it instead of writing a stale copy back.</summary>
+    void WildCardState()
+    {
+        var s = Settings;
         if (OnStartScreen)
         {
-            if (s.HasKey("amountClickCard")) clickedC = Math.Max(0, s.GetInt("amountClickCard"));
-            s.SetBool("CARD", clickCard);
+            if (s.HasKey(KeyAmountClickCard)) clickedC = Math.Max(0, s.GetInt(KeyAmountClickCard));
+            s.SetBool(KeyCard, clickCard);
         }
+    }
 
-        // 3. secret-room flags
-        s.SetBool("deactive1", deactivateB1);
-        s.SetBool("playOnce", playOnce);
-        s.SetBool("deactiveSButton", deactivateSB);
+    /// <summary>Secret-room flags.</summary>
+    void SecretRoomKeys()
+    {
+        var s = Settings;
+        s.SetBool(KeyDeactive1, deactivateB1);
+        s.SetBool(KeyPlayOnce, playOnce);
+        s.SetBool(KeyDeactiveSButton, deactivateSB);
         if (clickedA >= 5) clickedA = 5;
+    }
 
-        // 4. start screen: sound and the secret button
+    /// <summary>Start screen: sound and the secret button.</summary>
+    void StartScreenSecretButton()
+    {
         if (OnStartScreen)
         {
             if (ad5 != null) ad5.Volume = SoundEffectsMuted() ? 0f : 0.5f;
@@ -382,22 +422,29 @@ public partial class GameController : Component
                 }
             }
         }
+    }
 
-        // 5. camera debug lines
+    /// <summary>Camera debug lines.</summary>
+    void CameraDebugLines()
+    {
         var cam = Camera.Main(World);
         if (cam != null && Log.Threshold <= LogLevel.Debug)
         {
             Log.Debug("Camera Height: " + (2 * cam.HalfHeight * cam.Aspect).ToString(CultureInfo.InvariantCulture));
             Log.Debug("Camera Width: " + (2 * cam.HalfHeight).ToString(CultureInfo.InvariantCulture));
         }
+    }
 
-        // 7. play scene: captions of the game-over display, best score, bank text, lucky labels, the display itself
+    /// <summary>Play scene: captions of the game-over display, best score, bank text, lucky labels, the display itself.</summary>
+    void PlaySceneDisplay()
+    {
+        var s = Settings;
         if (InPlayScene)
         {
             if (gm != null && gm.deathIsTrue) StartTxtWait();
             else if (gm != null && gm.continueGame && Shown(gm.GameOverPanel)) StartTxtWaitBack();
 
-            if (oldHighScore < s.GetInt("Highest"))
+            if (oldHighScore < s.GetInt(KeyHighest))
             {
                 newHighScore = onceBool = updateScore = true;
             }
@@ -429,16 +476,24 @@ public partial class GameController : Component
                 happenOnce = false;
             }
         }
+    }
 
-        // 8. best-score flags
-        s.SetBool("NHIGHSCORE", newHighScore);
-        s.SetBool("oncePlayName", onceBool);
+    /// <summary>Best-score flags.</summary>
+    void BestScoreKeys()
+    {
+        var s = Settings;
+        s.SetBool(KeyNewHighScore, newHighScore);
+        s.SetBool(KeyOncePlayName, onceBool);
+    }
 
-        // 9. start screen panels and titles; play scene inventory button
+    /// <summary>Start screen panels and titles; play scene inventory button.</summary>
+    void PanelsAndInventoryButton()
+    {
+        var s = Settings;
         if (OnStartScreen)
         {
             if (!Shown(Currencypanel)) Hide(blockPanel2);
-            LedhighScoreTxt?.SetNumber(" ", s.GetInt("Highest"));
+            LedhighScoreTxt?.SetNumber(" ", s.GetInt(KeyHighest));
             if (leaderBText != null && leaderBText.Text == " ") LanguageRule.Apply(leaderBText, Language, UpdateNamePrompt);
             if (PlayerName != null) PlayerName.Interactable = newHighScore;
             TitleEffects();
@@ -448,27 +503,41 @@ public partial class GameController : Component
         {
             if (inventB != null) inventB.Interactable = !choosenSetting;
         }
+    }
 
-        // 10, 11. captions and counters
+    /// <summary>Captions and counters.</summary>
+    void CaptionsAndCounters()
+    {
+        var s = Settings;
         EnemiesKilled();
         inGameCurrency();
         SetTipText();
-        s.SetInt("kills", Enkills);
-        s.SetInt("inGcurrency", Fcurrency);
-        s.SetInt("clickedAmount", clickedA);
+        s.SetInt(KeyKills, Enkills);
+        s.SetInt(KeyCurrency, Fcurrency);
+        s.SetInt(KeyClickedAmount, clickedA);
+    }
 
-        // 12. mode captions
+    /// <summary>Mode captions.</summary>
+    void ModeCaptionsWhileNotPlaying()
+    {
         if (!MainScreenScript.isPlaying) ModeCaptions();
+    }
 
-        // 13.
-        s.SetBool("callVariable", callOnce);
+    void CallKey()
+    {
+        var s = Settings;
+        s.SetBool(KeyCallVariable, callOnce);
+    }
 
-        // 14. the run: mode and vibration keys, the "no coins" end, the low-coin alarm
+    /// <summary>The run: mode and vibration keys, the "no coins" end, the low-coin alarm.</summary>
+    void RunChecks()
+    {
+        var s = Settings;
         if (isGameTrue)
         {
             MainScreenScript.isPlaying = true;
-            s.SetBool("changeSettings", choosenSetting);
-            s.SetBool("vibrateSettings", vibrateOn);
+            s.SetBool(KeyMode, choosenSetting);
+            s.SetBool(KeyVibrate, vibrateOn);
             if (Coin < 1 && !doTwice)
             {
                 if (CoinText != null) CoinText.Text = "0";
@@ -478,28 +547,33 @@ public partial class GameController : Component
             if (NoKillsascene < 1 && NoKillsText != null) NoKillsText.Text = "0";
             if (!pDeath) LowCoinAlarm();
         }
+    }
 
-        // 15, 16.
+    void ZeroCaptions()
+    {
         if (InPlayScene && Enkills == 0) LanguageRule.Apply(NuEnemiesKilled, Language, KillCaptionZero);
         if (OnStartScreen && Fcurrency < 1)
         {
             if (fakeCurrencyText != null) fakeCurrencyText.Text = "0";
             if (bankCurrencyText != null) bankCurrencyText.Text = "0";
         }
+    }
 
-        // 17. one gun equipped
-        GunOneHot();
-
-        // 18.
+    void DebugFlags()
+    {
         if (Log.Threshold <= LogLevel.Debug)
         {
             Log.Debug("stop:  " + (stopped ? "True" : "False"));
             Log.Debug("  " + (clickCard ? "True" : "False"));
         }
+    }
 
-        // 19, 20. lucky time
-        s.SetFloat("timeLeft1", timeLeft1);
-        s.SetFloat("timeLeft2", timeLeft2);
+    /// <summary>Lucky time.</summary>
+    void LuckyTime()
+    {
+        var s = Settings;
+        s.SetFloat(KeyTimeLeft1, timeLeft1);
+        s.SetFloat(KeyTimeLeft2, timeLeft2);
         if (gamePlay && InPlayScene && SM != null)
         {
             if (SM.IC1) sliverHorseShoe();
@@ -645,18 +719,18 @@ public partial class GameController : Component
         if (!pDeath)
         {
             CoinText?.SetNumber("", Coin);
-            if (recordBest && Coin > Settings.GetInt("Highest")) Settings.SetInt("Highest", Coin);
+            if (recordBest && Coin > Settings.GetInt(KeyHighest)) Settings.SetInt(KeyHighest, Coin);
             t = 0;
             i = 0;
         }
-        if (Shown(sharePanel) && shareScoreText != null) shareScoreText.Text = Num(Settings.GetInt("Highest"));
+        if (Shown(sharePanel) && shareScoreText != null) shareScoreText.Text = Num(Settings.GetInt(KeyHighest));
     }
 
     public void EnemiesKilled()
     {
         if (!InPlayScene) return;
         LanguageRule.Apply(NuEnemiesKilled, Language, KillCaption, Combo);
-        if (Enkills > Settings.GetInt("KillsNo.")) Settings.SetInt("KillsNo.", Enkills);
+        if (Enkills > Settings.GetInt(KeyKillsNo)) Settings.SetInt(KeyKillsNo, Enkills);
         if (pDeath) StartWaitNEKText();
     }
 
@@ -755,7 +829,7 @@ public partial class GameController : Component
     public void Button()
     {
         choosenSetting = false;
-        Settings.SetBool("changeSettings", false);
+        Settings.SetBool(KeyMode, false);
         challengeMBAnim?.SetBool("return", true);
         challengeMTAnim?.SetBool("return", true);
     }
@@ -764,7 +838,7 @@ public partial class GameController : Component
     public void Touch()
     {
         choosenSetting = true;
-        Settings.SetBool("changeSettings", true);
+        Settings.SetBool(KeyMode, true);
         challengeMBAnim?.SetBool("return", true);
         challengeMTAnim?.SetBool("return", true);
     }

@@ -9,39 +9,34 @@ namespace BankGuard.Game;
 public partial class GameManager
 {
     /// <summary>The player's controller on "Player", found by name.</summary>
-    public Component? pc;
+    public PlayerController? pc;
     /// <summary>The hearts on "GameController".</summary>
-    public Component? playerH;
+    public PlayerHealth? playerH;
     /// <summary>The sound manager on "GameCanvas".</summary>
-    public Component? audioM;
+    public AudioManager? audioM;
 
     void LookUpNeighbours()
     {
-        pc = ComponentNamed(World.FindEvenHidden("Player"), "PlayerController");
-        playerH = ComponentNamed(World.FindEvenHidden("GameController"), "PlayerHealth");
-        audioM = ComponentNamed(World.FindEvenHidden("GameCanvas"), "AudioManager");
-        if (!wS.IsAlive()) wS = ComponentNamed(WaveSpawner ?? World.FindEvenHidden("WaveSpawner"), "WaveEnemySpawner");
+        pc = ComponentOn<PlayerController>(World.FindEvenHidden(Names.Player));
+        playerH = ComponentOn<PlayerHealth>(World.FindEvenHidden(Names.GameController));
+        audioM = ComponentOn<AudioManager>(World.FindEvenHidden(Names.GameCanvas));
+        if (!wS.IsAlive()) wS = ComponentOn<WaveEnemySpawner>(WaveSpawner ?? World.FindEvenHidden(Names.WaveSpawner));
     }
 
-    static Component? ComponentNamed(SceneObject? o, string typeName)
-    {
-        if (!o.IsAlive()) return null;
-        foreach (var c in o!.Components) if (c.GetType().Name == typeName) return c;
-        return null;
-    }
+    static T? ComponentOn<T>(SceneObject? o) where T : Component => o.IsAlive() ? o!.GetComponent<T>() : null;
 
     void SetPlayerControllerEnabled(bool on) => SetOn(pc, on);
 
     /// <summary>Player control on or off (movement, power-ups and firing).</summary>
     void SetPlayerControl(bool on)
     {
-        if (pc is PlayerController p) p.controlPlayer = on;
+        if (pc != null) pc.controlPlayer = on;
     }
 
     /// <summary>A death by no hearts: the bought heart no longer counts.</summary>
     void PlayerPurchasedOff()
     {
-        if (playerH is PlayerHealth h) h.purchased = false;
+        if (playerH != null) playerH.purchased = false;
     }
 
     /// <summary>The machine-gun and boomerang counters go back to none.</summary>
@@ -54,10 +49,10 @@ public partial class GameManager
     /// <summary>The player side of a continue: no skull pose, no held movement, the run's play flag on.</summary>
     void PlayerContinueSteps()
     {
-        if (pc is PlayerController p)
+        if (pc != null)
         {
-            p.repeatSkull = false;
-            p.continueGameCancelMovement();
+            pc.repeatSkull = false;
+            pc.continueGameCancelMovement();
         }
         Check(pc, 2);
         PlayerController.playGame = true;
@@ -66,17 +61,17 @@ public partial class GameManager
     /// <summary>One heart back for a player who has none.</summary>
     void HeartsBack()
     {
-        (playerH as PlayerHealth)?.ContinueGamePlay();
+        playerH?.ContinueGamePlay();
         Check(playerH, 10);
     }
 
     /// <summary>The gun of the last shot or stomp, "gun1" to "gun6".</summary>
-    string LastGun() => (pc as PlayerController)?.gunSkin ?? "";
+    string LastGun() => pc?.gunSkin ?? "";
 
     bool SoundEffectsMuted() => AudioManager.EffectsMuted(World);
 
     void EnableSoundManager() => SetOn(audioM, true);
 
     /// <summary>The low-coin music for the game-over display.</summary>
-    void ContinueGameMusic() => (audioM as AudioManager)?.ContinueGameMusicDeath();
+    void ContinueGameMusic() => audioM?.ContinueGameMusicDeath();
 }

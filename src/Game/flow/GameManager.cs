@@ -100,7 +100,7 @@ public partial class GameManager : Component
     public SceneObject? item1, item2, item3, item4, item5, item6;
     public SceneObject? barrollSpawner, WaveSpawner, TouchManager, logPanel, GameControl;
     /// <summary>The thief spawner component on <see cref="WaveSpawner"/>; it spawns only while enabled.</summary>
-    public Component? wS;
+    public WaveEnemySpawner? wS;
     public InventoryController? IC;
     public Template? rivoTrox;
     public SceneObject? spawnArea1, spawnArea2, spawnArea3, spawnArea4;
@@ -146,13 +146,13 @@ public partial class GameManager : Component
 
     void LookUp()
     {
-        FadeOutAnim = World.FindEvenHidden("GameMusic")?.GetComponent<Animator>();
-        SM = World.FindEvenHidden("GameCanvas")?.GetComponent<ShopManager>();
+        FadeOutAnim = World.FindEvenHidden(Names.GameMusic)?.GetComponent<Animator>();
+        SM = World.FindEvenHidden(Names.GameCanvas)?.GetComponent<ShopManager>();
         if (!InPlayScene) return;
-        GC = World.FindEvenHidden("GameController")?.GetComponent<GameController>();
-        slotCon = World.FindEvenHidden("Aera Floor")?.GetComponent<SlotController>();
-        rewardScript = World.FindEvenHidden("RewardSystem")?.GetComponent<RewardSystemScript>();
-        rewardScriptCoin = World.FindEvenHidden("RewardSystemCoin")?.GetComponent<RewardScriptCoinSytem>();
+        GC = World.FindEvenHidden(Names.GameController)?.GetComponent<GameController>();
+        slotCon = World.FindEvenHidden(Names.AeraFloor)?.GetComponent<SlotController>();
+        rewardScript = World.FindEvenHidden(Names.RewardSystem)?.GetComponent<RewardSystemScript>();
+        rewardScriptCoin = World.FindEvenHidden(Names.RewardSystemCoin)?.GetComponent<RewardScriptCoinSytem>();
         LookUpNeighbours();
     }
 
@@ -671,7 +671,7 @@ public partial class GameManager : Component
         }
 
         // 2. the music holder and the sound manager
-        FadeOutAnim = World.FindEvenHidden("GameMusic")?.GetComponent<Animator>();
+        FadeOutAnim = World.FindEvenHidden(Names.GameMusic)?.GetComponent<Animator>();
         EnableSoundManager();
 
         // 3. a pending drop
@@ -684,8 +684,8 @@ public partial class GameManager : Component
             }
             if (InPlayScene)
             {
-                GC = World.FindEvenHidden("GameController")?.GetComponent<GameController>();
-                slotCon = World.FindEvenHidden("Aera Floor")?.GetComponent<SlotController>();
+                GC = World.FindEvenHidden(Names.GameController)?.GetComponent<GameController>();
+                slotCon = World.FindEvenHidden(Names.AeraFloor)?.GetComponent<SlotController>();
                 LookUpNeighbours();
             }
         }

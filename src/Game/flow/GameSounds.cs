@@ -106,13 +106,18 @@ public static class GameSounds
     /// <summary>The low-coin theme: minor, with a nervous pulse; a seamless loop.</summary>
     public static AudioClip LowCoinTheme => Get(nameof(LowCoinTheme), n => new AudioClip(n, MakeLowCoinTheme()));
 
+    /// <summary>An item set down on the floor: a soft thud.</summary>
+    public static AudioClip ItemDrop => Get(nameof(ItemDrop), n => AudioSynth.Mix(n, T(n, 180, 0.14f, Wave.Sine, 0.6f, Envelope.Hit, 90), N(n, 0.08f, 0.25f, 0.2f)));
+    /// <summary>An item lifted off the floor again.</summary>
+    public static AudioClip ItemLift => Get(nameof(ItemLift), n => T(n, 300, 0.12f, Wave.Triangle, 0.35f, Envelope.Hit, 620));
+
     /// <summary>Every clip by name (tests and the sound check).</summary>
     public static IReadOnlyList<AudioClip> All() =>
     [
         Click, CoinFlip, CoinBack, Steal, Shot, HayShot, ChickenShot, FlowerShot, GoldenShot, MegaShot, MachineGun,
         Boomerang, Stomp, ThiefHit, EnemyShot, HeartLost, HeartGained, Pickup, PowerUp, PowerDown, Explosion, Puff,
         Grab, TrapHit, Rebuild, Bark, Zap, Alarm, Stamp, HighScore, HorseShoe, Prize, Denied, Speech, Hint, SecretTune,
-        CalmTheme, LowCoinTheme,
+        ItemDrop, ItemLift, CalmTheme, LowCoinTheme,
     ];
 
     // ---- cache ------------------------------------------------------------------------------

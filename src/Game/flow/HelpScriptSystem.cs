@@ -15,7 +15,7 @@ public class HelpScriptSystem : Component
     public SceneObject? pagesObj, imgBackground;
     public AudioSource? ad1;
     /// <summary>The sound manager on "GameCanvas".</summary>
-    public Component? audioMan;
+    public AudioManager? audioMan;
 
     protected override void OnFirstFrame()
     {

@@ -52,8 +52,8 @@ public sealed class LeaderBoardManager : Component
 
     protected override void OnFrame()
     {
-        if (!gc.IsAlive()) gc = World.Find("GameController")?.GetComponent<GameController>();
-        if (!gm.IsAlive()) gm = World.Find("GameCanvas")?.GetComponent<GameManager>();
+        if (!gc.IsAlive()) gc = World.Find(Names.GameController)?.GetComponent<GameController>();
+        if (!gm.IsAlive()) gm = World.Find(Names.GameCanvas)?.GetComponent<GameManager>();
         var over = gc is { pDeath: true };
         if (!over && gm is { gamePlay: true }) runBest = Math.Max(runBest, GameController.Coin);
         if (over && !wasOver) OpenEntry(runBest >= 0 ? runBest : GameController.Coin);

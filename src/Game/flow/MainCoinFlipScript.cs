@@ -15,7 +15,7 @@ public sealed class MainCoinFlipScript : Component
     public SceneObject? par;
 
     protected override void OnCreated() =>
-        SceneMan = World.Find("StartScreenCanvas")?.GetComponent<SceneManage>() ?? SceneMan;
+        SceneMan = World.Find(Names.StartScreenCanvas)?.GetComponent<SceneManage>() ?? SceneMan;
 
     /// <summary>The screen starts to cover.</summary>
     public void PlanAnim()
@@ -52,7 +52,7 @@ public sealed class ReturnFireScript : Component
     public GameController? GC;
 
     protected override void OnFirstFrame() =>
-        GC = World.Find("StartScreenCanvas")?.GetComponent<GameController>();
+        GC = World.Find(Names.StartScreenCanvas)?.GetComponent<GameController>();
 
     public void FireRepeat() => anim?.SetBool("fireRepeat", true);
 }

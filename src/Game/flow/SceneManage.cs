@@ -48,7 +48,7 @@ public sealed class SceneManage : Component
         fadeCheck = startTimer = startTimerMain = inShop = false;
         sceneName = World.Scenes.ActiveName;
         FadeOutAnim = MusicAnimator(World);
-        if (OnStartScreen) audioMan = World.Find("StartScreenCanvas")?.GetComponent<AudioManager>();
+        if (OnStartScreen) audioMan = World.Find(Names.StartScreenCanvas)?.GetComponent<AudioManager>();
         if (Settings.HasKey(LoadCountKey)) loadCount = Math.Max(0, Settings.GetInt(LoadCountKey));
         if (Settings.HasKey(CheckLoadKey)) checkLoad = Math.Max(0, Settings.GetInt(CheckLoadKey));
     }

@@ -51,5 +51,5 @@ public static class NamePrompts
     }
 
     /// <summary>The language shown by "Current Language Text" in the scene.</summary>
-    public static string? Current(World w) => w.FindEvenHidden("Current Language Text")?.GetComponent<UiText>()?.Text;
+    public static string? Current(World w) => w.FindEvenHidden(Names.CurrentLanguageText)?.GetComponent<UiText>()?.Text;
 }

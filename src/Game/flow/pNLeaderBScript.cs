@@ -17,7 +17,7 @@ public sealed class pNLeaderBScript : Component
 
     protected override void OnCreated()
     {
-        checkLang = World.FindEvenHidden("Current Language Text")?.GetComponent<UiText>();
+        checkLang = World.FindEvenHidden(Names.CurrentLanguageText)?.GetComponent<UiText>();
         doOnce = false;
         callOnce = false;
     }

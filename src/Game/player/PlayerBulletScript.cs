@@ -49,7 +49,7 @@ public class PlayerBulletScript : Component
     {
         rend = GetComponent<SpriteRenderer>();
         if (rend != null) rend.SortingOrder = 1;
-        adManager = World.Find("GameCanvas")?.GetComponent<AudioManager>();
+        adManager = World.Find(Names.GameCanvas)?.GetComponent<AudioManager>();
         if (Name is "ChickenGun(Clone)" or "FlowerPowerGun(Clone)" or "HayHayHayGun(Clone)" or "MegaTroxBullet(Clone)" or "MidasGun(Clone)"
             && audioClip != null)
             audioClip.Volume = Muted ? 0 : 1;
@@ -59,7 +59,7 @@ public class PlayerBulletScript : Component
 
     private void FindShared()
     {
-        var canvas = World.Find("GameCanvas");
+        var canvas = World.Find(Names.GameCanvas);
         SM ??= canvas?.GetComponent<ShopManager>();
         GM ??= canvas?.GetComponent<GameManager>();
     }
@@ -83,7 +83,7 @@ public class PlayerBulletScript : Component
             if (rend != null) rend.Enabled = true;
             if (NamedAnimator is { } a) a.Enabled = true;
         }
-        adManager = World.Find("GameCanvas")?.GetComponent<AudioManager>();
+        adManager = World.Find(Names.GameCanvas)?.GetComponent<AudioManager>();
         if (audioClip is null) return;
         float? volume = Name switch
         {

@@ -49,7 +49,7 @@ public partial class PlayerController
             resetInt = false;
             hasBeenhitInt += 1;
             hasBeenhit = true;
-            PlayerHealth.showImage = true;
+            health.showImage = true;
             happenFifth = true;
         }
         StartRoutine(waitFlatFalse());
@@ -92,7 +92,7 @@ public partial class PlayerController
         }
         hasBeenhit = true;
         hasBeenhitInt += 1;
-        PlayerHealth.showImage = true;
+        if (health != null) health.showImage = true;
         resetInt = false;
     }
 
@@ -119,7 +119,7 @@ public partial class PlayerController
         if (!Died) return;
         healthObtained = false;
         reset = true;
-        PlayerHealth.showImage = false;
+        h.showImage = false;
         if (h.purchaseInt > 2) h.purchaseInt = 2;
         else if (h.purchaseInt < 1) h.purchaseInt = 0;
         if (!h.gainInGame) return;

@@ -108,10 +108,10 @@ public partial class PlayerController : Component
 
     protected override void OnCreated()
     {
-        var gameCanvas = World.Find("GameCanvas");
+        var gameCanvas = World.Find(Names.GameCanvas);
         SM = gameCanvas?.GetComponent<ShopManager>();
         adManager = gameCanvas?.GetComponent<AudioManager>();
-        health = World.Find("GameController")?.GetComponent<PlayerHealth>();
+        health = World.Find(Names.GameController)?.GetComponent<PlayerHealth>();
         increaseSpeed = false;
         healthObtained = Settings.GetInt(KeyHealth) != 0;
         healthReset = Settings.GetInt(KeyHealthRes) != 0;

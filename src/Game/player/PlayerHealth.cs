@@ -31,7 +31,7 @@ public class PlayerHealth : Component
     public bool doOnce, doTwice;
     public bool healthOnce, healthTwice;
     /// <summary>The heart images may be shown (the player's side sets it at a hit, clears it at a death).</summary>
-    public static bool showImage = true;
+    public bool showImage = true;
     public Animator? heartAnim;
     public SceneObject? heart1obj, heart1outline, heart2obj, heart2outline, heart3obj, heart3outline, HealthCanvas;
     public Animator? heart1objAnim, heart2objAnim, heart3objAnim;
@@ -46,11 +46,7 @@ public class PlayerHealth : Component
     public const string KeyLives = "Lives", KeyBought = "healthBought", KeyBuyInt = "buyIntGame", KeyBuyed = "buyed",
         KeyRemaining = "RemainingLives", KeyHeld = "challengeHeldLives";
 
-    static PlayerHealth() => ClassState.Register(() =>
-    {
-        death = false;
-        showImage = true;
-    });
+    static PlayerHealth() => ClassState.Register(() => death = false);
 
     private bool Challenge => GameControl?.GetComponent<GameController>()?.choosenSetting ?? false;
     private bool InPlay => sceneName == GameSetup.GamePlay;

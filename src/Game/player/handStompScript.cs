@@ -24,7 +24,8 @@ public class handStompScript : Component
 
     private bool OriginalEquipped => Guns.Equipped(SM) == Guns.Original;
 
-    private static bool IsThief(string tag) => tag is "Enemy 1" or "Enemy 2" or "Enemy 3" or "Enemy 4" or "Enemy 5";
+    private static bool IsThief(string tag) =>
+        tag is Names.Tags.Thief1 or Names.Tags.Thief2 or Names.Tags.Thief3 or Names.Tags.Thief4 or Names.Tags.Thief5;
 
     protected override void OnContactEnter(Collider2D other)
     {

@@ -25,27 +25,28 @@ public static partial class GamePlayScene
     static partial void BuildFlow(World w)
     {
         // ---- the world ----------------------------------------------------------------------
-        var cam = w.CreateObject("Main Camera");
+        var cam = w.CreateObject(Names.MainCamera);
         cam.Tag = "MainCamera";
         cam.AddComponent<Camera>(c => c.HalfHeight = Layout.CameraHalfHeight);
 
-        var bank = UI.Sprite(w, "Bank", new Look(Shape.Coin, new Vector2(2.2f, 2.2f), new Rgba(1f, 0.82f, 0.2f), Rgba.Black, 0.08f),
+        var bank = UI.Sprite(w, "Bank", new Look(Shape.Coin, new Vector2(2.2f, 2.2f), new Rgba(1f, 0.82f, 0.2f), Rgba.Black, 0.08f, Art: BankPile.Art(5)),
             Layout.Bank, sortingOrder: 1);
         bank.Tag = "Bank";
+        bank.AddComponent<BankPile>();
         UI.Box(bank, new Vector2(2.4f, 1.6f), trigger: true);
         UI.Body(bank, BodyType.Static);
 
         var floor = UI.Sprite(w, "Aera Floor", new Look(Shape.Rect, Layout.FloorSize, new Rgba(0.3f, 0.5f, 0.35f, 0.18f),
-            new Rgba(0.5f, 0.8f, 0.55f, 0.6f), 0.05f), Layout.FloorCenter, sortingOrder: -10);
+            new Rgba(0.5f, 0.8f, 0.55f, 0.6f), 0.05f, Art: "floor/area"), Layout.FloorCenter, sortingOrder: -10);
         floor.Tag = "Area";
         floor.AddComponent<SlotController>();
         UI.Box(floor, Layout.FloorSize, trigger: true);
 
-        var floorLine = UI.Sprite(w, "Player Floor", new Look(Shape.Rect, new Vector2(9f, 0.12f), new Rgba(0.75f, 0.75f, 0.8f)),
+        var floorLine = UI.Sprite(w, "Player Floor", new Look(Shape.Rect, new Vector2(9f, 0.12f), new Rgba(0.75f, 0.75f, 0.8f), Art: "floor/line"),
             new Vector3(0, Layout.PlayerY - 0.6f, 0), sortingOrder: -5);
         floorLine.Tag = "Untagged";
 
-        w.CreateObject("WaveSpawner").Transform.Position = new Vector3(0, Layout.ThiefEntryY, 0);
+        w.CreateObject(Names.WaveSpawner).Transform.Position = new Vector3(0, Layout.ThiefEntryY, 0);
         w.CreateObject("barrollSpawner").Transform.Position = new Vector3(0, Layout.FloorCenter.Y, 0);
 
         for (var k = 1; k <= 4; k++)
@@ -57,25 +58,25 @@ public static partial class GamePlayScene
 
         var coinsBack = w.CreateObject("Coins Back Effect");
         coinsBack.Transform.Position = Layout.Bank;
-        coinsBack.AddComponent<ParticleEmitter>(p => { p.Color = new Rgba(1f, 0.85f, 0.2f); p.Speed = 3f; p.Lifetime = 0.8f; });
+        coinsBack.AddComponent<ParticleEmitter>(p => { p.Color = new Rgba(1f, 0.85f, 0.2f); p.Speed = 3f; p.Lifetime = 0.8f; p.Art = "coin/coin"; });
 
         // lucky horseshoes shown while their lucky time runs; they drop when it ends
-        BuildHorseshoe(w, "Silver Horseshoe", new Vector3(3.8f, 7.4f, 0), new Rgba(0.8f, 0.82f, 0.88f), "LUCKY");
-        BuildHorseshoe(w, "Golden Horseshoe", new Vector3(3.8f, 6.6f, 0), new Rgba(1f, 0.8f, 0.2f), "LUCKY");
+        BuildHorseshoe(w, "Silver Horseshoe", new Vector3(3.8f, 7.4f, 0), new Rgba(0.8f, 0.82f, 0.88f), "LUCKY", "item/horseshoe-silver");
+        BuildHorseshoe(w, "Golden Horseshoe", new Vector3(3.8f, 6.6f, 0), new Rgba(1f, 0.8f, 0.2f), "LUCKY", "item/horseshoe-gold");
 
-        var controller = w.CreateObject("GameController");
+        var controller = w.CreateObject(Names.GameController);
         controller.AddComponent<GameController>();
         controller.AddComponent<DebugKeys>();
 
-        w.CreateObject("RewardSystem").AddComponent<RewardSystemScript>();
-        w.CreateObject("RewardSystemCoin").AddComponent<RewardScriptCoinSytem>();
+        w.CreateObject(Names.RewardSystem).AddComponent<RewardSystemScript>();
+        w.CreateObject(Names.RewardSystemCoin).AddComponent<RewardScriptCoinSytem>();
 
         // ---- the screen ------------------------------------------------------------------------
-        var canvas = UI.Canvas(w, "GameCanvas", 10);
+        var canvas = UI.Canvas(w, Names.GameCanvas, 10);
         canvas.AddComponent<ShopManager>();
         canvas.AddComponent<GameManager>();
 
-        var lang = UI.Text(canvas, "Current Language Text", "English", TopLeft, P(500, 950), P(80, 16), 10, new Rgba(1, 1, 1, 0));
+        var lang = UI.Text(canvas, Names.CurrentLanguageText, "English", TopLeft, P(500, 950), P(80, 16), 10, new Rgba(1, 1, 1, 0));
         lang.RaycastTarget = false;
         lang.Object.AddComponent<LanguageText>();
 
@@ -94,9 +95,9 @@ public static partial class GamePlayScene
         fade.AddComponent<ShaderTransition>(s => { s.cover = img; s.alpha = 1f; });
     }
 
-    static void BuildHorseshoe(World w, string name, Vector3 at, Rgba color, string label)
+    static void BuildHorseshoe(World w, string name, Vector3 at, Rgba color, string label, string art)
     {
-        var o = UI.Sprite(w, name, new Look(Shape.Capsule, new Vector2(1.1f, 0.7f), color, Rgba.Black, 0.05f, label, Rgba.Black, 0.22f), at, sortingOrder: 5,
+        var o = UI.Sprite(w, name, new Look(Shape.Capsule, new Vector2(1.1f, 0.7f), color, Rgba.Black, 0.05f, label, Rgba.Black, 0.22f, art), at, sortingOrder: 5,
             active: false);
         UI.Body(o, BodyType.Dynamic, 0f);
         o.AddComponent<Animator>(a => a.Enabled = false);
@@ -111,6 +112,7 @@ public static partial class GamePlayScene
             var i = h.GetComponent<UiImage>()!;
             i.Shape = Shape.Heart;
             i.RaycastTarget = false;
+            i.Art = "ui/heart";
         }
         // the bank's coins are written on the bank itself
         var coin = UI.Text(canvas, "CoinText", "10", TopLeft, P(270, 96), P(100, 44), 40, new Rgba(0.25f, 0.15f, 0f));
@@ -133,19 +135,19 @@ public static partial class GamePlayScene
     static void BuildControls(SceneObject canvas)
     {
         // the fire and move buttons: one container, shown while the run is live
-        var shoot = UI.Rect(canvas, "shootButton", TopLeft, P(270, 480), P(540, 960));
-        UI.Button(shoot, "shootingButton2", "FIRE", TopLeft, P(62, 900), P(110, 90), ButtonRed, 26, true, Key.Up, Key.W);
-        UI.Button(shoot, "shootingButton1", "FIRE", TopLeft, P(478, 900), P(110, 90), ButtonRed, 26, true, Key.Space);
-        var left = UI.Button(canvas, "leftButton", "<", TopLeft, P(200, 900), P(120, 90), ButtonBlue, 40, true, Key.Left, Key.A);
+        var shoot = UI.Rect(canvas, "shootButton", TopLeft, Screen.Size / 2f, Screen.Size);
+        UI.Button(shoot, "shootingButton2", "FIRE", TopLeft, P(62, 900), P(110, 90), ButtonRed, 26, true, Key.Up, Key.W).WithIcon("ui/fire");
+        UI.Button(shoot, "shootingButton1", "FIRE", TopLeft, P(478, 900), P(110, 90), ButtonRed, 26, true, Key.Space).WithIcon("ui/fire");
+        var left = UI.Button(canvas, "leftButton", "<", TopLeft, P(200, 900), P(120, 90), ButtonBlue, 40, true, Key.Left, Key.A).WithIcon("ui/left");
         left.Object.AddComponent<Animator>();
-        var right = UI.Button(canvas, "rightButton", ">", TopLeft, P(340, 900), P(120, 90), ButtonBlue, 40, true, Key.Right, Key.D);
+        var right = UI.Button(canvas, "rightButton", ">", TopLeft, P(340, 900), P(120, 90), ButtonBlue, 40, true, Key.Right, Key.D).WithIcon("ui/right");
         right.Object.AddComponent<Animator>();
 
-        UI.Button(canvas, "HelpB", "?", TopLeft, P(42, 812), P(64, 56), ButtonGreen, 30, true, Key.F1);
+        UI.Button(canvas, "HelpB", "?", TopLeft, P(42, 812), P(64, 56), ButtonGreen, 30, true, Key.F1).WithIcon("ui/help");
         var key = UI.Button(canvas, "safeKeyButton", "KEY", TopLeft, P(130, 812), P(96, 56), ButtonGold, 20);
         key.Object.Name = "safeKeyButton";
-        UI.Button(canvas, "homeButtonObj", "HOME", TopLeft, P(410, 812), P(96, 56), ButtonBlue, 20);
-        UI.Button(canvas, "pauseB", "II", TopLeft, P(498, 812), P(64, 56), ButtonBlue, 28, true, Key.Escape, Key.P);
+        UI.Button(canvas, "homeButtonObj", "HOME", TopLeft, P(410, 812), P(96, 56), ButtonBlue, 20).WithIcon("ui/home");
+        UI.Button(canvas, "pauseB", "II", TopLeft, P(498, 812), P(64, 56), ButtonBlue, 28, true, Key.Escape, Key.P).WithIcon("ui/pause");
 
         var inventPanel = UI.Rect(canvas, "inventPanel", TopLeft, P(270, 812), P(150, 56));
         var inv = UI.Button(inventPanel, "inventoryButton", "ITEMS", P(0.5f, 0.5f), Vector2.Zero, P(150, 56), ButtonGreen, 22);
@@ -154,23 +156,11 @@ public static partial class GamePlayScene
 
     static void BuildInventory(SceneObject canvas)
     {
-        var inventory = UI.Panel(canvas, "Inventory", TopLeft, P(270, 735), P(520, 70), new Rgba(0.15f, 0.18f, 0.25f, 0.9f));
-        inventory.GetComponent<UiImage>()!.RaycastTarget = false;
-        string[] names = { "CRATE", "METAL", "MAT", "BAG", "DOG", "BARREL" };
-        for (var k = 0; k < 6; k++)
-        {
-            var slot = UI.Panel(inventory, "Slot" + (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), TopLeft,
-                P(43 + k * 87, 35), P(78, 60), new Rgba(0.28f, 0.32f, 0.42f));
-            slot.GetComponent<UiImage>()!.RaycastTarget = false;
-            var icon = UI.Panel(slot, "Item Icon " + (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), P(0.5f, 0.5f),
-                Vector2.Zero, P(70, 52), new Rgba(0.75f, 0.6f, 0.4f));
-            var img = icon.GetComponent<UiImage>()!;
-            img.Glyph = names[k];
-            img.RaycastTarget = false;
-        }
+        // the row's place on the screen; its slots are world objects (GamePlayScene.Traps.cs), drawn under the UI
+        UI.Rect(canvas, "Inventory", TopLeft, P(270, 735), P(520, 70));
 
-        var touch = UI.Rect(canvas, "TouchManager", TopLeft, P(270, 480), P(540, 960), active: false);
-        UI.Text(touch, "Hint", "Drag items onto the floor", TopLeft, P(270, 270), P(400, 26), 20, Rgba.White);
+        var touch = UI.Rect(canvas, "TouchManager", TopLeft, Screen.Size / 2f, Screen.Size, active: false);
+        UI.Text(touch, "Hint", "Drag items onto the floor", TopLeft, P(270, 270), P(400, 26), 20, Rgba.White).RaycastTarget = false;
         UI.Button(touch, "PlacementDone", "DONE", TopLeft, P(270, 812), P(150, 56), ButtonGold, 24, true, Key.Enter);
 
         UI.Cover(canvas, "inventBlockPanel", new Rgba(0, 0, 0, 0.3f), active: false);
@@ -278,17 +268,17 @@ public static partial class GamePlayScene
 
 public static partial class GamePlayScene
 {
-    static SceneObject? Obj(World w, string name) => w.FindEvenHidden(name);
-    static T? Comp<T>(World w, string name) where T : class => w.FindEvenHidden(name)?.GetComponent<T>();
-    static UiButton? Btn(World w, string name) => Comp<UiButton>(w, name);
-    static UiText? Txt(World w, string name) => Comp<UiText>(w, name);
-    static UiText? CaptionOf(World w, string button) => Obj(w, button)?.GetComponentInChildren<UiText>(true);
+    static SceneObject Obj(World w, string name) => Wiring.Obj(w, name);
+    static T Comp<T>(World w, string name) where T : class => Wiring.Comp<T>(w, name);
+    static UiButton Btn(World w, string name) => Wiring.Btn(w, name);
+    static UiText Txt(World w, string name) => Wiring.Txt(w, name);
+    static UiText CaptionOf(World w, string button) => Wiring.CaptionOf(w, button);
 
     /// <summary>A stand-in body for the player until the player's own objects are in the scene.</summary>
     static void WirePlayerPlaceholder(World w)
     {
-        if (w.FindEvenHidden("Player") != null) return;
-        var player = UI.Sprite(w, "Player", new Look(Shape.Capsule, new Vector2(0.9f, 1.2f), new Rgba(0.3f, 0.55f, 0.95f), Rgba.Black, 0.06f, "P"),
+        if (w.FindEvenHidden(Names.Player) != null) return;
+        var player = UI.Sprite(w, Names.Player, new Look(Shape.Capsule, new Vector2(0.9f, 1.2f), new Rgba(0.3f, 0.55f, 0.95f), Rgba.Black, 0.06f, "P"),
             Layout.PlayerStart, sortingOrder: 4);
         player.Tag = "Player";
         player.AddComponent<Animator>();
@@ -302,22 +292,22 @@ public static partial class GamePlayScene
     {
         WirePlayerPlaceholder(w);
 
-        var canvas = Obj(w, "GameCanvas")!;
+        var canvas = Obj(w, Names.GameCanvas)!;
         var gm = canvas.GetComponent<GameManager>()!;
         var sm = canvas.GetComponent<ShopManager>()!;
-        var controlObj = Obj(w, "GameController")!;
+        var controlObj = Obj(w, Names.GameController)!;
         var gc = controlObj.GetComponent<GameController>()!;
 
         // ---- the run manager's references ---------------------------------------------------------
         gm.GameControl = controlObj;
-        gm.startPanel = Obj(w, "startPanel");
-        gm.pausePanel = Obj(w, "pausePanel");
-        gm.GameOverPanel = Obj(w, "GameOverPanel");
-        gm.RewardPanel = Obj(w, "RewardPanel");
-        gm.HelpPanel = Obj(w, "HelpPanel");
-        gm.inventPanel = Obj(w, "inventPanel");
+        gm.startPanel = Obj(w, Names.StartPanel);
+        gm.pausePanel = Obj(w, Names.PausePanel);
+        gm.GameOverPanel = Obj(w, Names.GameOverPanel);
+        gm.RewardPanel = Obj(w, Names.RewardPanel);
+        gm.HelpPanel = Obj(w, Names.HelpPanel);
+        gm.inventPanel = Obj(w, Names.InventPanel);
         gm.inventBlockPanel = Obj(w, "inventBlockPanel");
-        gm.Inventory = Obj(w, "Inventory");
+        gm.Inventory = Obj(w, Names.Inventory);
         gm.weaponsArea = gm.WeaponsArea = Obj(w, "WeaponsArea");
         gm.pauseB = Obj(w, "pauseB");
         gm.HelpB = Obj(w, "HelpB");
@@ -365,7 +355,7 @@ public static partial class GamePlayScene
         gm.StampSFX5 = Obj(w, "StampSFX5");
         gm.StampSFX6 = Obj(w, "StampSFX6");
 
-        var player = Obj(w, "Player");
+        var player = Obj(w, Names.Player);
         gm.Player = player;
         gm.playerRend = gm.playerSprite = player?.GetComponent<SpriteRenderer>();
         gm.playerAnim = player?.GetComponent<Animator>();
@@ -379,8 +369,8 @@ public static partial class GamePlayScene
         gm.item5 = Obj(w, "Item Icon 5");
         gm.item6 = Obj(w, "Item Icon 6");
         gm.barrollSpawner = Obj(w, "barrollSpawner");
-        gm.WaveSpawner = Obj(w, "WaveSpawner");
-        gm.wS = SpawnerComponent(gm.WaveSpawner);
+        gm.WaveSpawner = Obj(w, Names.WaveSpawner);
+        gm.wS = Wiring.Comp<WaveEnemySpawner>(w, Names.WaveSpawner);
         gm.IC = w.FindComponent<InventoryController>(true);
         gm.TouchManager = Obj(w, "TouchManager");
         gm.logPanel = Obj(w, "logPanel");
@@ -391,10 +381,10 @@ public static partial class GamePlayScene
         gm.spawnArea4 = Obj(w, "spawnArea4");
         gm.coinsBackPar = Comp<ParticleEmitter>(w, "Coins Back Effect");
         gm.sdT = Comp<ShaderTransition>(w, "Fade");
-        gm.helpPAnim = Comp<Animator>(w, "HelpPanel");
+        gm.helpPAnim = Comp<Animator>(w, Names.HelpPanel);
         gm.helpCAnim = Comp<Animator>(w, "HelpBox");
-        gm.musicAnim = Comp<Animator>(w, "MusicButton");
-        gm.musicSFXAnim = Comp<Animator>(w, "SoundButton");
+        gm.musicAnim = Comp<Animator>(w, Names.MusicButton);
+        gm.musicSFXAnim = Comp<Animator>(w, Names.SoundButton);
         gm.timerFormatted = Txt(w, "timerFormatted");
 
         // ---- the shared controller's references -----------------------------------------------------
@@ -433,7 +423,7 @@ public static partial class GamePlayScene
         sm.KeyButton = Obj(w, "safeKeyButton");
         sm.GKtext = CaptionOf(w, "safeKeyButton");
 
-        var reward = Comp<RewardSystemScript>(w, "RewardSystem");
+        var reward = Comp<RewardSystemScript>(w, Names.RewardSystem);
         if (reward != null) reward.GM = gm;
 
         // ---- the help pages ---------------------------------------------------------------------------
@@ -458,7 +448,7 @@ public static partial class GamePlayScene
         help.imgBackground = Obj(w, "imgBackground");
 
         // ---- buttons ----------------------------------------------------------------------------------
-        var play = Btn(w, "PlayButton")!;
+        var play = Btn(w, Names.PlayButton)!;
         play.AddListener(gm.PlayGame);
         play.AddListener(gm.StartGame);
         play.AddListener(gc.PlayGame);
@@ -482,9 +472,9 @@ public static partial class GamePlayScene
         Btn(w, "inventoryButton")!.AddListener(gc.inventOn);
         Btn(w, "PlacementDone")!.AddListener(gm.deactiveInventory);
         Btn(w, "VibrateButton")!.AddListener(gc.vibrateSettingButton);
-        Btn(w, "MusicButton")!.AddListener(gm.MuteMusic);
-        Btn(w, "SoundButton")!.AddListener(gm.MuteSFXMusic);
-        Btn(w, "popUpClose")?.AddListener(gm.popUpClose);
+        Btn(w, Names.MusicButton)!.AddListener(gm.MuteMusic);
+        Btn(w, Names.SoundButton)!.AddListener(gm.MuteSFXMusic);
+        Wiring.NotBuiltYet<UiButton>(w, "popUpClose")?.AddListener(gm.popUpClose);
 
         // the ways out: the clock runs again first, then the scene changes
         Btn(w, "PauseReplay")!.AddListener(gm.replayButton);
@@ -504,23 +494,11 @@ public static partial class GamePlayScene
         return w.FindComponent<SceneManage>(true) != null;
     }
 
-    /// <summary>The thief spawner's component on "WaveSpawner".</summary>
-    static Component? SpawnerComponent(SceneObject? spawner)
-    {
-        if (spawner == null) return null;
-        foreach (var c in spawner.Components) if (c.GetType().Name == "WaveEnemySpawner") return c;
-        return null;
-    }
-
-    /// <summary>The object dropped every 45 seconds while an item lies on the floor: contact with it breaks a trap at once.</summary>
+    /// <summary>The trap-seeking walker dropped every 45 seconds while an item lies on the floor: contact with it breaks a trap at once.</summary>
     public static readonly Template RivoTroxDrop = new("rivoTrox", o =>
     {
         o.Tag = "RivoTrox";
-        o.AddComponent<SpriteRenderer>(s =>
-        {
-            s.Look = new Look(Shape.Star, new Vector2(0.9f, 0.9f), new Rgba(0.7f, 0.3f, 0.9f), Rgba.Black, 0.05f, "!");
-            s.SortingOrder = 3;
-        });
+        WalkerParts(o);
         UI.Circle(o, 0.4f, trigger: true);
         UI.Body(o, BodyType.Kinematic);
     });

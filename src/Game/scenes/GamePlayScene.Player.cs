@@ -27,13 +27,16 @@ public static partial class GamePlayScene
     static partial void BuildPlayer(World w)
     {
         if (Layers.ByName(PlayerController.SquashLayer) < 0) Layers.Name(SquashLayerNumber, PlayerController.SquashLayer);
-        var cam = w.FindEvenHidden("Main Camera");
+        var cam = w.FindEvenHidden(Names.MainCamera);
         if (cam != null && cam.GetComponent<CameraShake>() is null) cam.AddComponent<CameraShake>();
 
-        var player = w.CreateObject("Player");
+        var player = w.CreateObject(Names.Player);
         player.Tag = "Player";
         player.Transform.Position = Layout.PlayerStart with { Z = 1 };
         player.AddComponent<SpriteRenderer>(s => { s.Look = PlayerLook; s.SortingOrder = 5; });
+        // the shadow at the guard's feet, under the guard; the pause hides it with the guard
+        Engine.Build.Sprite(w, "PlayerShadow", new Look(Shape.Ellipse, new Vector2(1f, 0.22f), new Rgba(0f, 0f, 0f, 0.45f)),
+            new Vector3(0, -0.64f, 0), player, sortingOrder: 4);
         var bcol = Engine.Build.Box(player, new Vector2(0.9f, 1.2f));
         var pc = player.AddComponent<PlayerController>(c => c.cube = bcol);
         // after the controller, so a pose event's shot leaves in the controller's next frame step
@@ -52,7 +55,7 @@ public static partial class GamePlayScene
         pc.hurtEnd = w.CreateChild(player, "hurtEnd", new Vector3(0.35f, 0f, 0)).Transform;
 
         // the Original gun's hand reaches down towards the thieves; it is the stomp zone
-        var hand = Engine.Build.Sprite(w, "Hand", Look.Box(1.3f, 0.5f, new Rgba(0.95f, 0.8f, 0.65f, 0.55f), "hand"),
+        var hand = Engine.Build.Sprite(w, "Hand", Look.Box(1.3f, 0.5f, new Rgba(0.95f, 0.8f, 0.65f, 0.55f), "hand") with { Art = "hand/grab" },
             new Vector3(0, -1.15f, 0), player);
         hand.Tag = "rangeCollider";
         Engine.Build.Box(hand, new Vector2(1.5f, 1.1f));
@@ -71,51 +74,53 @@ public static partial class GamePlayScene
         pc.par1 = Trail(w, player, "RollRightParticles");
         pc.par2 = Trail(w, player, "RollLeftParticles");
 
-        pc.audioClip = player.AddComponent<AudioSource>();
-        pc.audioClip2 = player.AddComponent<AudioSource>();
-        pc.audioClip3 = player.AddComponent<AudioSource>();
-        pc.hitAudio = player.AddComponent<AudioSource>();
+        AudioSource Sound(AudioClip clip) => player.AddComponent<AudioSource>(a => a.Clip = clip);
+        pc.audioClip = Sound(GameSounds.Shot);
+        pc.audioClip2 = Sound(GameSounds.Shot);
+        pc.audioClip3 = Sound(GameSounds.FlowerShot);
+        pc.hitAudio = Sound(GameSounds.HeartLost);
 
-        pc.bulletPrefabRock = Shot("RockShot", "playerBullet", new Look(Shape.Circle, new Vector2(0.42f), new Rgba(0.55f, 0.55f, 0.6f), Rgba.Black, 0.05f, "R"), 0.21f);
-        pc.bulletPrefabPaper = Shot("PaperShot", "playerBullet", new Look(Shape.Rect, new Vector2(0.42f, 0.5f), Rgba.White, Rgba.Black, 0.05f, "P"), 0.23f);
-        pc.bulletPrefabScissors = Shot("ScissorsShot", "playerBullet", new Look(Shape.Diamond, new Vector2(0.45f), new Rgba(0.9f, 0.3f, 0.3f), Rgba.Black, 0.05f, "S"), 0.22f);
-        pc.bulletPrefab2 = Shot("HayHayHayGun", "HayHayGun", new Look(Shape.Ellipse, new Vector2(0.5f, 0.3f), new Rgba(0.95f, 0.85f, 0.3f), Rgba.Black, 0.05f, "hay"), 0.22f);
-        pc.bulletPrefab3 = Shot("ChickenGun", "ChickenGun", new Look(Shape.Ellipse, new Vector2(0.5f, 0.42f), new Rgba(1f, 0.6f, 0.2f), Rgba.Black, 0.05f, "chick"), 0.24f);
-        pc.bulletPrefab4 = Shot("FlowerPowerGun", "FlowerPowerGun", new Look(Shape.Star, new Vector2(0.5f), new Rgba(1f, 0.5f, 0.8f), Rgba.Black, 0.05f), 0.24f);
-        pc.bulletPrefab5 = Shot("MidasGun", "GoldenGun", new Look(Shape.Coin, new Vector2(0.45f), new Rgba(1f, 0.8f, 0.1f), Rgba.Black, 0.05f, "$"), 0.22f);
-        pc.bulletPrefab6 = Shot("MegaTroxBullet", "MegaGun", new Look(Shape.Capsule, new Vector2(0.42f, 0.75f), new Rgba(0.6f, 0.3f, 0.85f), Rgba.Black, 0.05f, "MEGA"), 0.3f);
+        pc.bulletPrefabRock = Shot("RockShot", "playerBullet", new Look(Shape.Circle, new Vector2(0.42f), new Rgba(0.55f, 0.55f, 0.6f), Rgba.Black, 0.05f, "R", Art: "shot/rock"), 0.21f, GameSounds.Shot, false);
+        pc.bulletPrefabPaper = Shot("PaperShot", "playerBullet", new Look(Shape.Rect, new Vector2(0.42f, 0.5f), Rgba.White, Rgba.Black, 0.05f, "P", Art: "shot/paper"), 0.23f, GameSounds.Shot, false);
+        pc.bulletPrefabScissors = Shot("ScissorsShot", "playerBullet", new Look(Shape.Diamond, new Vector2(0.45f), new Rgba(0.9f, 0.3f, 0.3f), Rgba.Black, 0.05f, "S", Art: "shot/scissors"), 0.22f, GameSounds.Shot, false);
+        pc.bulletPrefab2 = Shot("HayHayHayGun", "HayHayGun", new Look(Shape.Ellipse, new Vector2(0.5f, 0.3f), new Rgba(0.95f, 0.85f, 0.3f), Rgba.Black, 0.05f, "hay", Art: "shot/hay"), 0.22f, GameSounds.HayShot, true);
+        pc.bulletPrefab3 = Shot("ChickenGun", "ChickenGun", new Look(Shape.Ellipse, new Vector2(0.5f, 0.42f), new Rgba(1f, 0.6f, 0.2f), Rgba.Black, 0.05f, "chick", Art: "shot/chicken"), 0.24f, GameSounds.ChickenShot, true);
+        pc.bulletPrefab4 = Shot("FlowerPowerGun", "FlowerPowerGun", new Look(Shape.Star, new Vector2(0.5f), new Rgba(1f, 0.5f, 0.8f), Rgba.Black, 0.05f, Art: "shot/flower"), 0.24f, GameSounds.FlowerShot, false);
+        pc.bulletPrefab5 = Shot("MidasGun", "GoldenGun", new Look(Shape.Coin, new Vector2(0.45f), new Rgba(1f, 0.8f, 0.1f), Rgba.Black, 0.05f, "$", Art: "shot/midas"), 0.22f, GameSounds.GoldenShot, true);
+        pc.bulletPrefab6 = Shot("MegaTroxBullet", "MegaGun", new Look(Shape.Capsule, new Vector2(0.42f, 0.75f), new Rgba(0.6f, 0.3f, 0.85f), Rgba.Black, 0.05f, "MEGA", Art: "shot/mega"), 0.3f, GameSounds.MegaShot, true);
 
         BuildHearts(w);
     }
 
-    private static readonly Look PlayerLook = new(Shape.RoundRect, new Vector2(0.9f, 1.2f), new Rgba(0.25f, 0.55f, 0.95f), Rgba.Black, 0.06f, "GUARD", Rgba.White, 0.22f);
+    private static readonly Look PlayerLook = new(Shape.RoundRect, new Vector2(0.9f, 1.2f), new Rgba(0.25f, 0.55f, 0.95f), Rgba.Black, 0.06f, "GUARD", Rgba.White, 0.22f, "guard/idle-1");
 
     /// <summary>The player's pose states and the events of the Midas and Mega poses.</summary>
     public static AnimatorController PoseAnimations()
     {
         var firing = PlayerLook with { Fill = new Rgba(0.45f, 0.75f, 1f), Label = "FIRE" };
         var c = new AnimatorController("Idle")
-            .State("Idle", 1f, true, PlayerLook)
-            .State("Shoot", 0.6f, false, firing)
-            .State("CShoot", 0.3f, false, firing)
-            .State("FShoot", 0.34f, false, firing)
-            .State("Stomp", 0.52f, false, PlayerLook with { Fill = new Rgba(0.95f, 0.6f, 0.25f), Label = "STOMP" })
-            .State("midasShoot", 0.3f, false, firing).Event(MidasEventTime, nameof(PlayerController.MidasShoot))
-            .State("MTShoot", 0.6f, false, firing).Event(MegaEventTime, nameof(PlayerController.MegaShoot));
+            .State("Idle", 1f, true, PlayerLook).Frames("guard/idle", 2)
+            .State("Shoot", 0.6f, false, firing with { Art = "guard/shoot-original" })
+            .State("CShoot", 0.3f, false, firing with { Art = "guard/shoot-chicken" })
+            .State("FShoot", 0.34f, false, firing with { Art = "guard/shoot-flower" })
+            .State("Stomp", 0.52f, false, PlayerLook with { Fill = new Rgba(0.95f, 0.6f, 0.25f), Label = "STOMP" }).Frames("guard/stomp", 2)
+            .State("midasShoot", 0.3f, false, firing with { Art = "guard/shoot-midas" }).Event(MidasEventTime, nameof(PlayerController.MidasShoot))
+            .State("MTShoot", 0.6f, false, firing with { Art = "guard/shoot-mega" }).Event(MegaEventTime, nameof(PlayerController.MegaShoot));
         string[] poses = ["Stomp", "Shoot", "CShoot", "FShoot", "midasShoot", "MTShoot"];
         foreach (var pose in poses) c.Go(pose, "Idle", AnimCondition.Bool(pose, false));
         foreach (var pose in poses) c.Go(null, pose, AnimCondition.Bool(pose));
         return c;
     }
 
-    /// <summary>A shot of the player's guns: a kinematic trigger that scores its thief contacts.</summary>
-    private static Template Shot(string name, string tag, Look look, float radius) => new(name, o =>
+    /// <summary>A shot of the player's guns: a kinematic trigger that scores its thief contacts. A gun
+    /// that makes no sound of its own at the press has its shot sound as the shot leaves.</summary>
+    private static Template Shot(string name, string tag, Look look, float radius, AudioClip sound, bool soundsOnStart) => new(name, o =>
     {
         o.Tag = tag;
         o.AddComponent<SpriteRenderer>(s => { s.Look = look; s.SortingOrder = 6; });
         Engine.Build.Circle(o, radius);
         Engine.Build.Body(o);
-        var audio = o.AddComponent<AudioSource>();
+        var audio = o.AddComponent<AudioSource>(a => { a.Clip = sound; a.PlayOnStart = soundsOnStart; });
         o.AddComponent<PlayerBulletScript>(b => b.audioClip = audio);
     });
 
@@ -138,35 +143,28 @@ public static partial class GamePlayScene
     /// held) and the two fire buttons (Space, Up/W), whose press fires, stomps or pauses the walk.</summary>
     private static void WireControls(World w, PlayerController pc)
     {
-        var left = w.FindEvenHidden("leftButton")?.GetComponent<UiButton>();
-        var right = w.FindEvenHidden("rightButton")?.GetComponent<UiButton>();
-        var fire1 = w.FindEvenHidden("shootingButton1")?.GetComponent<UiButton>();
-        var fire2 = w.FindEvenHidden("shootingButton2")?.GetComponent<UiButton>();
-        if (left != null)
-        {
-            left.Pressed += pc.MoveLeft;
-            left.Released += pc.LetDownLeft;
-        }
-        if (right != null)
-        {
-            right.Pressed += pc.MoveRight;
-            right.Released += pc.LetDownRight;
-        }
+        var left = Wiring.Btn(w, "leftButton");
+        var right = Wiring.Btn(w, "rightButton");
+        var fire1 = Wiring.Btn(w, "shootingButton1");
+        var fire2 = Wiring.Btn(w, "shootingButton2");
+        left.Pressed += pc.MoveLeft;
+        left.Released += pc.LetDownLeft;
+        right.Pressed += pc.MoveRight;
+        right.Released += pc.LetDownRight;
         foreach (var b in new[] { fire1, fire2 })
         {
-            if (b is null) continue;
             b.Pressed += pc.buttonShoot;
             b.Pressed += pc.Fire;
             b.Pressed += pc.StopMoveShoot;
         }
         pc.moveLeftButton = left;
         pc.moveRightButton = right;
-        pc.moveButton1 = left?.Object;
-        pc.moveButton2 = right?.Object;
-        pc.shootButton = w.FindEvenHidden("shootButton");
+        pc.moveButton1 = left.Object;
+        pc.moveButton2 = right.Object;
+        pc.shootButton = Wiring.Obj(w, "shootButton");
         pc.shootButton1 = fire1;
         pc.shootButton2 = fire2;
-        w.FindEvenHidden("PlayButton")?.GetComponent<UiButton>()?.AddListener(pc.GamePlay);
+        Wiring.Btn(w, Names.PlayButton).AddListener(pc.GamePlay);
     }
 
     // ---- hearts --------------------------------------------------------------------------------------
@@ -175,8 +173,8 @@ public static partial class GamePlayScene
 
     private static void BuildHearts(World w)
     {
-        var canvas = FindOrMake(w, "GameCanvas", () => Engine.Build.Canvas(w, "GameCanvas", 10));
-        var controller = FindOrMake(w, "GameController", () => w.CreateObject("GameController"));
+        var canvas = FindOrMake(w, Names.GameCanvas, () => Engine.Build.Canvas(w, Names.GameCanvas, 10));
+        var controller = FindOrMake(w, Names.GameController, () => w.CreateObject(Names.GameController));
         var ph = controller.AddComponent<PlayerHealth>();
 
         var hearts = Engine.Build.Rect(canvas, "Hearts", Vector2.Zero, new Vector2(84, 21), new Vector2(140, 34));
@@ -193,7 +191,7 @@ public static partial class GamePlayScene
         ph.TwoheartImg = HeartRow(hearts, "TwoheartImg", 2, HeartRed);
         ph.ThreeheartImg = HeartRow(hearts, "ThreeheartImg", 1, HeartRed);
         var beat = Engine.Build.Rect(hearts, "Heartimg", new Vector2(0f, 0.5f), new Vector2(SlotX(3) - 8, 0), new Vector2(22, 22));
-        beat.AddComponent<UiImage>(i => { i.Shape = Shape.Heart; i.Color = new Rgba(1f, 0.55f, 0.65f); i.RaycastTarget = false; });
+        beat.AddComponent<UiImage>(i => { i.Shape = Shape.Heart; i.Color = new Rgba(1f, 0.55f, 0.65f); i.RaycastTarget = false; i.Art = "ui/heart"; });
         ph.Heartimg = beat;
         ph.heartAnim = beat.AddComponent<Animator>();
 
@@ -207,7 +205,7 @@ public static partial class GamePlayScene
     private static void WireHeartImages(World w, GameManager gm, PlayerHealth ph)
     {
         for (var k = 1; k <= 7; k++)
-            w.FindEvenHidden("heartsImage" + (k == 1 ? "" : k.ToString(System.Globalization.CultureInfo.InvariantCulture)))?.SetActive(false);
+            Wiring.Obj(w, "heartsImage" + (k == 1 ? "" : k.ToString(System.Globalization.CultureInfo.InvariantCulture))).SetActive(false);
         UiImage? Img(SceneObject? o) => o?.GetComponent<UiImage>();
         (gm.heartsImage, gm.heartsImage2, gm.heartsImage3, gm.heartsImage4, gm.heartsImage5, gm.heartsImage6, gm.heartsImage7) =
             (Img(ph.SingleheartImg), Img(ph.TwoheartImg), Img(ph.ThreeheartImg), Img(ph.heart1outline), Img(ph.heart2outline),
@@ -231,6 +229,7 @@ public static partial class GamePlayScene
                 img.Color = fill ?? new Rgba(0.2f, 0.2f, 0.25f, 0.6f);
                 img.Outline = Rgba.White;
                 img.RaycastTarget = false;
+                img.Art = fill is null ? "ui/heart-empty" : "ui/heart";
             });
         }
         return row;
@@ -246,6 +245,7 @@ public static partial class GamePlayScene
             i.Glyph = "x";
             i.GlyphColor = Rgba.White;
             i.RaycastTarget = false;
+            i.Art = "ui/heart-broken";
         });
         anim = o.AddComponent<Animator>();
         return o;
@@ -253,19 +253,18 @@ public static partial class GamePlayScene
 
     static partial void WirePlayer(World w)
     {
-        var player = w.Find("Player");
-        var pc = player?.GetComponent<PlayerController>();
-        if (player is null || pc is null) return;
-        var canvas = w.FindEvenHidden("GameCanvas");
-        var controller = w.FindEvenHidden("GameController");
-        var gm = canvas?.GetComponent<GameManager>();
-        var sm = canvas?.GetComponent<ShopManager>();
-        var ph = controller?.GetComponent<PlayerHealth>();
+        var player = Wiring.Obj(w, Names.Player);
+        var pc = Wiring.Comp<PlayerController>(w, Names.Player);
+        var canvas = Wiring.Obj(w, Names.GameCanvas);
+        var controller = Wiring.Obj(w, Names.GameController);
+        var gm = Wiring.Comp<GameManager>(w, Names.GameCanvas);
+        var sm = Wiring.Comp<ShopManager>(w, Names.GameCanvas);
+        var ph = Wiring.Comp<PlayerHealth>(w, Names.GameController);
 
         pc.gm = gm;
         pc.GameControl = controller;
         pc.player = player.Transform;
-        pc.cmShake = w.FindEvenHidden("Main Camera")?.GetComponent<CameraShake>();
+        pc.cmShake = Wiring.Comp<CameraShake>(w, Names.MainCamera);
         if (pc.hsScript != null) pc.hsScript.SM = sm;
         var lz = player.GetComponent<LockZposition>();
         if (lz != null) lz.GM = gm;
@@ -275,12 +274,9 @@ public static partial class GamePlayScene
         var items = w.FindComponents<ItemContoller>(true);
         ItemContoller? Item(int k) => k < items.Count ? items[k] : null;
         (pc.It1, pc.It2, pc.It3, pc.It4, pc.It5, pc.It6) = (Item(0), Item(1), Item(2), Item(3), Item(4), Item(5));
-        if (ph != null)
-        {
-            ph.gm = gm;
-            ph.GameControl = controller;
-            ph.pC = pc;
-            if (gm != null) WireHeartImages(w, gm, ph);
-        }
+        ph.gm = gm;
+        ph.GameControl = controller;
+        ph.pC = pc;
+        WireHeartImages(w, gm, ph);
     }
 }

@@ -12,7 +12,7 @@ public static partial class GamePlayScene
     {
         // the tally's headings and counter live on the game-over panel; the flow builds them with the
         // panel, and only what is missing is made here
-        var parent = w.FindEvenHidden("GameOverPanel") ?? Engine.Build.Canvas(w, "TallyCanvas", sortOrder: 50);
+        var parent = w.FindEvenHidden(Names.GameOverPanel) ?? Engine.Build.Canvas(w, "TallyCanvas", sortOrder: 50);
         var top = Vector2.Zero;
         if (w.FindEvenHidden("NHSText") is null)
             Engine.Build.Text(parent, "NHSText", "NEW HIGH SCORE!", top, new Vector2(230, 104), new Vector2(400, 32), 26, TallyGold, active: false);
@@ -37,22 +37,34 @@ public static partial class GamePlayScene
             new Rgba(0.6f, 0.8f, 1f), 18);
 
         ScoreTableView.Build(w, field.Object, submit.Object);
+
+        // the kill and currency captions grow and glow in the game over ("killTxt", "cashTxt")
+        Captioned(w.FindEvenHidden("NuEnemiesKilled"), "killTxt");
+        Captioned(w.FindEvenHidden("NoKillsText"), "cashTxt");
+    }
+
+    private static void Captioned(SceneObject? caption, string parameter)
+    {
+        if (caption?.GetComponent<UiText>() is not { } text) return;
+        var anim = caption.AddComponent<Animator>(a => a.Controller = CaptionAnimation.Controller(parameter));
+        caption.AddComponent<CaptionAnimation>(c => { c.anim = anim; c.caption = text; });
     }
 
     static partial void WireTally(World w)
     {
-        var gc = w.Find("GameController")?.GetComponent<GameController>();
-        if (gc is null) return;
-        var field = w.FindEvenHidden("LeaderNameField")!.GetComponent<UiInputField>()!;
-        var submit = w.FindEvenHidden("LeaderSubmit")!.GetComponent<UiButton>()!;
-        gc.NHSText ??= w.FindEvenHidden("NHSText");
-        gc.HSText ??= w.FindEvenHidden("HSText");
-        gc.highCoinText ??= w.FindEvenHidden("highCoinText")!.GetComponent<UiText>();
-        gc.highScorePar ??= w.FindEvenHidden("HighScorepuffs")!.GetComponent<ParticleEmitter>();
+        var gc = Wiring.Comp<GameController>(w, Names.GameController);
+        var field = Wiring.Comp<UiInputField>(w, "LeaderNameField");
+        var submit = Wiring.Btn(w, "LeaderSubmit");
+        gc.NHSText ??= Wiring.Obj(w, "NHSText");
+        gc.HSText ??= Wiring.Obj(w, "HSText");
+        gc.highCoinText ??= Wiring.Txt(w, "highCoinText");
+        gc.highScorePar ??= Wiring.Comp<ParticleEmitter>(w, "HighScorepuffs");
+        gc.killTxtAnim ??= Wiring.Comp<Animator>(w, "NuEnemiesKilled");
+        gc.fakeCTxtAnim ??= Wiring.Comp<Animator>(w, "NoKillsText");
         gc.namePlayerLeader = field;
-        gc.leaderBText ??= w.FindEvenHidden("LeaderPrompt")!.GetComponent<UiText>();
+        gc.leaderBText ??= Wiring.Txt(w, "LeaderPrompt");
         submit.AddListener(gc.InitialsEnteredLeaderBoard);
         field.Submitted += _ => gc.InitialsEnteredLeaderBoard();
-        ScoreTableView.Wire(w, gc, w.FindEvenHidden("ScoresButton")!.GetComponent<UiButton>());
+        ScoreTableView.Wire(w, gc, Wiring.Btn(w, Names.ScoresButton));
     }
 }

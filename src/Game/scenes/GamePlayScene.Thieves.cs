@@ -21,13 +21,13 @@ public static partial class GamePlayScene
 
     static partial void BuildThieves(World w)
     {
-        var boundary = w.CreateObject("ChickenBoundary");
+        var boundary = w.CreateObject(Names.ChickenBoundary);
         boundary.Transform.Position = new Vector3(0f, -40f, 0f);
         // only its width is used; it takes no part in contacts
         var box = BankGuard.Engine.Build.Box(boundary, new Vector2(1f, 1f));
         box.Enabled = false;
 
-        var spawnerObj = w.FindEvenHidden("WaveSpawner") ?? w.CreateObject("WaveSpawner", active: false);
+        var spawnerObj = w.FindEvenHidden(Names.WaveSpawner) ?? w.CreateObject(Names.WaveSpawner, active: false);
         spawnerObj.Transform.Position = new Vector3(0f, Layout.ThiefEntryY, 0f);
         if (spawnerObj.GetComponent<SpriteRenderer>() is null)
             spawnerObj.AddComponent<SpriteRenderer>(s => s.Look = new Look(Shape.Rect, new Vector2(SpawnStripWidth, 0.2f), Rgba.Clear));
@@ -49,15 +49,14 @@ public static partial class GamePlayScene
 
     static partial void WireThieves(World w)
     {
-        var bank = w.FindEvenHidden("Bank");
-        if (bank is null) return;
+        var bank = Wiring.Obj(w, Names.Bank);
         var bottom = -0.8f;
         foreach (var c in bank.GetComponents<BoxCollider2D>()) bottom = -c.Size.Y * 0.5f + c.Offset.Y;
         var counter = w.CreateChild(bank, "Bank Counter", new Vector3(0f, bottom, 0f));
         counter.Tag = "Bank";
         counter.AddComponent<SpriteRenderer>(s =>
         {
-            s.Look = new Look(Shape.RoundRect, new Vector2(BankCounterWidth, 0.3f), Rgba.Hex("#8d6e63"), Rgba.Black, 0.04f);
+            s.Look = new Look(Shape.RoundRect, new Vector2(BankCounterWidth, 0.3f), Rgba.Hex("#8d6e63"), Rgba.Black, 0.04f, Art: "bank/counter");
             s.SortingOrder = 0;
         });
         BankGuard.Engine.Build.Box(counter, new Vector2(BankCounterWidth, 0.5f));

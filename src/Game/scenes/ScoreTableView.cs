@@ -29,8 +29,8 @@ public static class ScoreTableView
         {
             for (var i = 0; i < Length; i++)
             {
-                l.playerTextnames.Add(w.FindEvenHidden("RankName" + i.Inv())!.GetComponent<UiText>());
-                l.highScores.Add(w.FindEvenHidden("RankScore" + i.Inv())!.GetComponent<UiText>());
+                l.playerTextnames.Add(Wiring.Txt(w, "RankName" + i.Inv()));
+                l.highScores.Add(Wiring.Txt(w, "RankScore" + i.Inv()));
             }
             l.playerName = nameField;
             l.submitObject = submit;
@@ -41,8 +41,8 @@ public static class ScoreTableView
     public static void Wire(World w, GameController gc, UiButton? open)
     {
         gc.leadRef2 = w.FindComponent<LeaderBoardManager>(true);
-        gc.Panel = w.FindEvenHidden("ScoreTablePanel");
+        gc.Panel = Wiring.Obj(w, "ScoreTablePanel");
         open?.AddListener(gc.LeaderBorad);
-        w.FindEvenHidden("CloseScores")?.GetComponent<UiButton>()?.AddListener(gc.closeLeaderBoard);
+        Wiring.Btn(w, "CloseScores").AddListener(gc.closeLeaderBoard);
     }
 }

@@ -8,15 +8,14 @@ public static partial class StartScreenScene
 {
     static partial void BuildPlayer(World w)
     {
-        var holder = w.FindEvenHidden("GameController") ?? w.CreateObject("GameController");
+        var holder = w.FindEvenHidden(Names.GameController) ?? w.CreateObject(Names.GameController);
         if (holder.GetComponent<PlayerHealth>() is null) holder.AddComponent<PlayerHealth>();
     }
 
     static partial void WirePlayer(World w)
     {
-        var health = w.FindEvenHidden("GameController")?.GetComponent<PlayerHealth>();
-        if (health is null) return;
-        health.GameControl = w.FindEvenHidden("StartScreenCanvas");
+        var health = Wiring.Comp<PlayerHealth>(w, Names.GameController);
+        health.GameControl = Wiring.Obj(w, Names.StartScreenCanvas);
         foreach (var offer in w.FindComponents<HeartOfGoldButtonScript>(true))
         {
             offer.playerH = health;

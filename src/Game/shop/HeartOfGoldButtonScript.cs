@@ -9,7 +9,7 @@ public class HeartOfGoldButtonScript : Component
     public SceneObject? infoText;
     public SceneObject? infoDisText;
     /// <summary>The player's hearts component.</summary>
-    public Component? playerH;
+    public PlayerHealth? playerH;
     /// <summary>Reads the hearts; set by whoever wires the hearts component.</summary>
     public Func<int>? curHealth;
 

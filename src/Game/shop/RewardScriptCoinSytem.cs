@@ -16,7 +16,7 @@ public class RewardScriptCoinSytem : Component
     {
         sceneName = World.Scenes.ActiveName;
         if (sceneName != GameSetup.GamePlay) return;
-        GM = World.FindEvenHidden("GameCanvas")?.GetComponent<GameManager>();
+        GM = World.FindEvenHidden(Names.GameCanvas)?.GetComponent<GameManager>();
         var kills = GameController.NoKillsascene;
         if (kills <= 0) Log.Debug("DON'T SHOW DOUBLE REWARDS BUTTON");
         else if (kills > 1) Log.Debug("SHOWING DOUBLE REWARDS BUTTON");
@@ -45,7 +45,7 @@ public class RewardScriptCoinSytem : Component
         GameController.Fcurrency += GameController.amountKillText;
         Log.Error("FAKE CURRENCY ADDED");
         GameManager.closePanel = true;
-        GM ??= World.FindEvenHidden("GameCanvas")?.GetComponent<GameManager>();
+        GM ??= World.FindEvenHidden(Names.GameCanvas)?.GetComponent<GameManager>();
         if (GM != null)
         {
             GM.dieOnce2 = false;

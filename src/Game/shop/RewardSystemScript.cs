@@ -13,7 +13,7 @@ public class RewardSystemScript : Component
 
     protected override void OnCreated()
     {
-        GM ??= World.FindEvenHidden("GameCanvas")?.GetComponent<GameManager>();
+        GM ??= World.FindEvenHidden(Names.GameCanvas)?.GetComponent<GameManager>();
         callButtonOnce = false;
         if (GM != null && GM.Heartobj.IsAlive()) GM.Heartobj!.SetActive(false);
     }

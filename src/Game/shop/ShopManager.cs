@@ -41,7 +41,7 @@ public partial class ShopManager : Component
     // ---- references ---------------------------------------------------------------------------------
     public UiText? checkLang;
     /// <summary>The start screen's sound manager, fetched again every frame there.</summary>
-    public Component? audioMan;
+    public AudioManager? audioMan;
     public GameController? GC;
     public SceneObject? GameControl;
     public SceneObject? warningPanel, preventPanel, blockPanel;
@@ -98,58 +98,46 @@ public partial class ShopManager : Component
         var s = Settings;
         startScreen = false;
         GameisTrue = false;
-        checkLang = World.FindEvenHidden("Current Language Text")?.GetComponent<UiText>();
+        checkLang = World.FindEvenHidden(Names.CurrentLanguageText)?.GetComponent<UiText>();
 
         int ReadCount(string key, int current) => s.HasKey(key) ? StoredCount(s.GetInt(key)) : current;
-        instantiateditemscount1 = ReadCount("itemsCount1", instantiateditemscount1);
-        instantiateditemscount2 = ReadCount("itemsCount2", instantiateditemscount2);
-        instantiateditemscount3 = ReadCount("itemsCount3", instantiateditemscount3);
-        instantiateditemscount4 = ReadCount("itemsCount4", instantiateditemscount4);
-        instantiateditemscount5 = ReadCount("itemsCount5", instantiateditemscount5);
-        instantiateditemscount6 = ReadCount("itemsCount6", instantiateditemscount6);
-        Wallet1 = ReadCount("intItem1", Wallet1);
-        Wallet2 = ReadCount("intItem2", Wallet2);
-        Wallet3 = ReadCount("intItem3", Wallet3);
-        Wallet4 = ReadCount("intItem4", Wallet4);
-        Wallet5 = ReadCount("intItem5", Wallet5);
-        Wallet6 = ReadCount("intItem6", Wallet6);
+        Row<int> Counts(string[] keys, Row<int> current) => Row<int>.Read(keys, current, (_, k, c) => ReadCount(k, c));
+        Row<bool> Flags(string[] keys) => Row<bool>.Read(keys, default, (_, k, _) => s.GetInt(k) != 0);
+
+        (instantiateditemscount1, instantiateditemscount2, instantiateditemscount3, instantiateditemscount4, instantiateditemscount5,
+            instantiateditemscount6) = Counts(CountKeys, new(instantiateditemscount1, instantiateditemscount2, instantiateditemscount3,
+            instantiateditemscount4, instantiateditemscount5, instantiateditemscount6));
+        (Wallet1, Wallet2, Wallet3, Wallet4, Wallet5, Wallet6) = Counts(WalletKeys, new(Wallet1, Wallet2, Wallet3, Wallet4, Wallet5, Wallet6));
 
         beenPressed = beenPressed2 = sliverHorseShoe1 = goldenHorseShoe2 = false;
-        sliverHorseShoe1 = s.GetInt("SHorseShoe") != 0;
-        goldenHorseShoe2 = s.GetInt("GHorseShoe") != 0;
+        sliverHorseShoe1 = s.GetInt(KeySilverHorseShoe) != 0;
+        goldenHorseShoe2 = s.GetInt(KeyGoldenHorseShoe) != 0;
 
-        safeKeys = ReadCount("Keys", safeKeys);
-        IC1 = s.GetInt("itemChance") != 0;
-        IC2 = s.GetInt("itemChance2") != 0;
-        amount1Bought = s.GetInt("aitembought1") != 0;
-        amount2Bought = s.GetInt("aitembought2") != 0;
-        amount3Bought = s.GetInt("aitembought3") != 0;
-        amount4Bought = s.GetInt("aitembought4") != 0;
-        amount5Bought = s.GetInt("aitembought5") != 0;
-        amount6Bought = s.GetInt("aitembought6") != 0;
-        shoot1 = s.GetInt("gun1") != 0;
-        shoot2 = s.GetInt("gun2") != 0;
-        shoot3 = s.GetInt("gun3") != 0;
-        shoot4 = s.GetInt("gun4") != 0;
-        shoot5 = s.GetInt("gun5") != 0;
-        shoot6 = s.GetInt("gun6") != 0;
+        safeKeys = ReadCount(KeySafeKeys, safeKeys);
+        IC1 = s.GetInt(KeyItemChance) != 0;
+        IC2 = s.GetInt(KeyItemChance2) != 0;
+        (amount1Bought, amount2Bought, amount3Bought, amount4Bought, amount5Bought, amount6Bought) = Flags(BoughtKeys);
+        (shoot1, shoot2, shoot3, shoot4, shoot5, shoot6) = Flags(GunKeys);
 
         sceneName = World.Scenes.ActiveName;
 
-        equipButton1 = ReadCount("gunSkin1", equipButton1);
-        equipButton2 = ReadCount("gunSkin2", equipButton2);
-        equipButton3 = ReadCount("gunSkin3", equipButton3);
-        equipButton4 = ReadCount("gunSkin4", equipButton4);
-        equipButton5 = ReadCount("gunSkin5", equipButton5);
-        equipButton6 = ReadCount("gunSkin6", equipButton6);
+        (equipButton1, equipButton2, equipButton3, equipButton4, equipButton5, equipButton6) =
+            Counts(SkinKeys, new(equipButton1, equipButton2, equipButton3, equipButton4, equipButton5, equipButton6));
 
-        int Bought(bool bought, string key, int current) => bought && s.HasKey(key) ? Math.Clamp(s.GetInt(key), 0, 1) : current;
-        amount1 = Bought(amount1Bought, "aitem1", amount1);
-        amount2 = Bought(amount2Bought, "aitem2", amount2);
-        amount3 = Bought(amount3Bought, "aitem3", amount3);
-        amount4 = Bought(amount4Bought, "aitem4", amount4);
-        amount5 = Bought(amount5Bought, "aitem5", amount5);
-        amount6 = Bought(amount6Bought, "aitem6", amount6);
+        var bought = new Row<bool>(amount1Bought, amount2Bought, amount3Bought, amount4Bought, amount5Bought, amount6Bought);
+        (amount1, amount2, amount3, amount4, amount5, amount6) = Row<int>.Read(AmountKeys, new(amount1, amount2, amount3, amount4, amount5, amount6),
+            (i, k, current) => bought[i] && s.HasKey(k) ? Math.Clamp(s.GetInt(k), 0, 1) : current);
+    }
+
+    /// <summary>Six values in item order, one per stored key of a row.</summary>
+    readonly record struct Row<T>(T V1, T V2, T V3, T V4, T V5, T V6)
+    {
+        public T this[int i] => i switch { 0 => V1, 1 => V2, 2 => V3, 3 => V4, 4 => V5, _ => V6 };
+
+        /// <summary>Each value read from its key (by its index, key and current value).</summary>
+        public static Row<T> Read(string[] keys, Row<T> current, Func<int, string, T, T> read) =>
+            new(read(0, keys[0], current.V1), read(1, keys[1], current.V2), read(2, keys[2], current.V3),
+                read(3, keys[3], current.V4), read(4, keys[4], current.V5), read(5, keys[5], current.V6));
     }
 
     // ==== before the first frame =========================================================================
@@ -168,7 +156,7 @@ public partial class ShopManager : Component
     protected override void OnFrame()
     {
         var s = Settings;
-        s.SetInt("Keys", safeKeys);
+        s.SetInt(KeySafeKeys, safeKeys);
         if (OnStartScreen) ShopCounterTexts();
         KeysDisplay();
         if (OnStartScreen) StartScreenSound();
@@ -179,10 +167,10 @@ public partial class ShopManager : Component
         SaveBools(s, BoughtKeys, amount1Bought, amount2Bought, amount3Bought, amount4Bought, amount5Bought, amount6Bought);
         if (Log.Threshold <= LogLevel.Debug) Log.Debug("GUN1 IS: " + (shoot1 ? "True" : "False"));
         SaveBools(s, GunKeys, shoot1, shoot2, shoot3, shoot4, shoot5, shoot6);
-        s.SetBool("itemChance", IC1);
-        s.SetBool("itemChance2", IC2);
-        s.SetBool("SHorseShoe", sliverHorseShoe1);
-        s.SetBool("GHorseShoe", goldenHorseShoe2);
+        s.SetBool(KeyItemChance, IC1);
+        s.SetBool(KeyItemChance2, IC2);
+        s.SetBool(KeySilverHorseShoe, sliverHorseShoe1);
+        s.SetBool(KeyGoldenHorseShoe, goldenHorseShoe2);
 
         if (GameisTrue) KeyButtonAndSafeDoor();
 
@@ -202,10 +190,16 @@ public partial class ShopManager : Component
 
     protected override void OnPhysicsStep() => EquipButtonsStep();
 
-    // The stored rows of six, one key per item or gun, in item order.
+    // ---- settings keys of the owned goods ----
+    public const string KeySafeKeys = "Keys", KeyItemChance = "itemChance", KeyItemChance2 = "itemChance2",
+        KeySilverHorseShoe = "SHorseShoe", KeyGoldenHorseShoe = "GHorseShoe";
+
+    // The stored rows of six, one key per item or gun, in item order: the owned count, the copies
+    // made, the bought flag and the bought amount of items 1 to 6; the owned flag and the skin of guns 1 to 6.
     static readonly string[] WalletKeys = ["intItem1", "intItem2", "intItem3", "intItem4", "intItem5", "intItem6"];
     static readonly string[] CountKeys = ["itemsCount1", "itemsCount2", "itemsCount3", "itemsCount4", "itemsCount5", "itemsCount6"];
     static readonly string[] BoughtKeys = ["aitembought1", "aitembought2", "aitembought3", "aitembought4", "aitembought5", "aitembought6"];
+    static readonly string[] AmountKeys = ["aitem1", "aitem2", "aitem3", "aitem4", "aitem5", "aitem6"];
     static readonly string[] GunKeys = ["gun1", "gun2", "gun3", "gun4", "gun5", "gun6"];
     static readonly string[] SkinKeys = ["gunSkin1", "gunSkin2", "gunSkin3", "gunSkin4", "gunSkin5", "gunSkin6"];
 

@@ -4,11 +4,18 @@ using BankGuard.Engine;
 namespace BankGuard.Game;
 
 /// <summary>
-/// The small pieces every thief kind shares: finding its neighbours, the show and hide rules of
-/// pause and continue, volumes, the steal draw, payouts into the bank with the popup, effects and
-/// the screen clamp. Each kind keeps its own numbered frame step and calls these in its own order.
+/// The common thief machine that every thief kind runs: the fields all kinds share under their
+/// names, the reaction rows to shots, the stomp, traps and decoys (one method per row, picked by
+/// the other collider's tag in ThiefCommon.Reactions.cs), the timed routines that carry them out
+/// (ThiefCommon.Routines.cs), and the small pieces the kinds' frame steps call: finding the
+/// neighbours, the show and hide rules of pause and continue, volumes, the steal draw, payouts into
+/// the bank with the popup, effects and the screen clamp.
+///
+/// A kind supplies its column of numbers (<see cref="Kind"/>), the few fields whose names differ
+/// between kinds (the abstract members below), its own numbered frame step and creation step, and
+/// overrides only the rows and routines in which it departs from the common machine.
 /// </summary>
-public abstract class ThiefCommon : Component
+public abstract partial class ThiefCommon : Component
 {
     /// <summary>The coins a payout puts back, the popup shows and the popup flag it raises.</summary>
     public const string DamageFlag = "Damage";
@@ -20,6 +27,97 @@ public abstract class ThiefCommon : Component
     public BoxCollider2D? cube;
     protected GameController? GC;
 
+    // ---- the kind's column and the fields that differ by name between kinds ----
+
+    /// <summary>The kind's column of numbers.</summary>
+    public abstract ThiefKind Kind { get; }
+    /// <summary>The retreat speed (`moveSpeed` on most kinds).</summary>
+    public abstract ref float RetreatSpeed { get; }
+    /// <summary>The wallet the payouts add to (`walletEm1`, `walletEm2`, ...; class-wide or per thief by kind).</summary>
+    public abstract ref int Wallet { get; }
+    /// <summary>The kind's class-wide mascot flag (`hitMascot`, `hitMascot2`, ...).</summary>
+    public abstract ref bool HitMascot { get; }
+    /// <summary>The kind's class-wide `movingDown`: some thief of the kind has left.</summary>
+    public abstract ref bool MovingDown { get; }
+    /// <summary>The kind's class-wide `hascollidedBank`.</summary>
+    public abstract ref bool HasCollidedBank { get; }
+    /// <summary>The removal delay of the retreat (`delay` on the walking thief).</summary>
+    public abstract ref float Delay { get; }
+    /// <summary>The popup's number text and its animator.</summary>
+    public abstract PopupText? Popup { get; }
+    public abstract Animator? PopupAnim { get; }
+
+    // ---- movement ----
+    public Vector3 directionUp = new(1, 0, 0);
+    public Vector3 directionDown = new(1, 0, 0);
+    public float moveupSpeed = 4f;
+    public bool canMove = true;
+    public bool isMovingUp;
+    public bool moveDown;
+
+    // ---- theft ----
+    public bool collidedwithBank;
+    public bool colBank;
+    public bool takeOnce;
+    public int scoreValue;
+    public int randomValue, randomValue2, randomValue3;
+
+    // ---- animation events and states ----
+    public bool canAnimPlay;
+    public bool speedUp;
+    public bool chicken;
+    public bool moveUpisTrue;
+    public float moveUpSlowTime = 5f;
+
+    // ---- traps ----
+    public bool hitCollider, hitTrap, objectDown, objectDown2;
+    public bool woodBox, metalBox;
+    public bool hitwoodenC, hitmetalC, stompOnce;
+    public bool doTwice, callOnce;
+
+    // ---- health ----
+    public int startingHealth = 1;
+    public int amount = 1;
+    public int currentHealth;
+
+    // ---- scene references ----
+    public EnemyBankCollision? EBC;
+    public SceneObject? EBCobj;
+    public Animator? walkingAnim;
+    public SpriteRenderer? em;
+    public BoxCollider2D? Bcol;
+    public SceneObject? runParObj1;
+    public AudioSource? audioClip, audioClip2, audioClip3, audioClip4, audioClip5, audioClip6,
+        audioClip7, audioClip8, audioClip9, audioClip10, audioClip11;
+    public EnemyChickenMove? enemyChickenMove;
+    public DialogueScript? dialougeTalk;
+    public Template? machinePar, FPParticle, megaTroxGun, entraceChicken, explodeChicken;
+    public SceneObject? CoinBurst;
+    /// <summary>The object whose rigid body the hay gun pushes back.</summary>
+    public SceneObject? enemy;
+
+    private AudioSource?[] _sources = System.Array.Empty<AudioSource?>();
+
+    /// <summary>Sound source n (1 to 11).</summary>
+    protected AudioSource? Source(int n) => n >= 1 && n <= _sources.Length ? _sources[n - 1] : null;
+
+    /// <summary>When the thief's object is created: the chicken form waits switched off.</summary>
+    protected override void OnCreated()
+    {
+        if (enemyChickenMove != null) enemyChickenMove.Enabled = false;
+        _sources = new[] { audioClip, audioClip2, audioClip3, audioClip4, audioClip5, audioClip6,
+            audioClip7, audioClip8, audioClip9, audioClip10, audioClip11 };
+    }
+
+    /// <summary>The removal report: tells the crates that a thief that touched them is gone.</summary>
+    protected override void OnDestroyed() => ReportRemoval(woodBox, metalBox);
+
+    // ---- animation events ---------------------------------------------------------------------
+
+    public void canWalk() => canAnimPlay = true;
+
+    public void increaseSpeed() => speedUp = true;
+
     /// <summary>True while frame time runs. Routines that the frame step starts again in every frame
     /// are not started in frames of zero time (a paused game), so that they cannot pile up into one
     /// big step when play resumes.</summary>
@@ -30,22 +128,22 @@ public abstract class ThiefCommon : Component
     {
         get
         {
-            if (!GC.IsAlive()) GC = World.Find("GameController")?.GetComponent<GameController>();
+            if (!GC.IsAlive()) GC = World.Find(Names.GameController)?.GetComponent<GameController>();
             return GC?.choosenSetting ?? false;
         }
     }
 
-    protected void FindGameManager() => GM = World.Find("GameCanvas")?.GetComponent<GameManager>();
+    protected void FindGameManager() => GM = World.Find(Names.GameCanvas)?.GetComponent<GameManager>();
 
     protected void FindNeighbours()
     {
-        audioMan = World.Find("GameCanvas")?.GetComponent<AudioManager>();
-        cube = World.Find("ChickenBoundary")?.GetComponent<BoxCollider2D>();
-        pcScript = World.Find("Player")?.GetComponent<PlayerController>();
-        GC = World.Find("GameController")?.GetComponent<GameController>();
+        audioMan = World.Find(Names.GameCanvas)?.GetComponent<AudioManager>();
+        cube = World.Find(Names.ChickenBoundary)?.GetComponent<BoxCollider2D>();
+        pcScript = World.Find(Names.Player)?.GetComponent<PlayerController>();
+        GC = World.Find(Names.GameController)?.GetComponent<GameController>();
     }
 
-    protected void FindBoundary() => cube = World.Find("ChickenBoundary")?.GetComponent<BoxCollider2D>();
+    protected void FindBoundary() => cube = World.Find(Names.ChickenBoundary)?.GetComponent<BoxCollider2D>();
 
     protected bool SfxMuted => audioMan?.SFXmute ?? false;
 
@@ -86,13 +184,14 @@ public abstract class ThiefCommon : Component
         if (rend != null) rend.Enabled = on;
     }
 
-    /// <summary>Sets each source's volume, or 0 for all while sound effects are muted.</summary>
-    protected void SetVolumes(AudioSource?[] sources, float[] volumes)
+    /// <summary>Sets each source's volume from the kind's column, or 0 for all while sound effects are muted.</summary>
+    protected void SetVolumes()
     {
         var muted = SfxMuted;
-        for (var i = 0; i < sources.Length; i++)
+        var volumes = Kind.Volumes;
+        for (var i = 0; i < _sources.Length; i++)
         {
-            var s = sources[i];
+            var s = _sources[i];
             if (s != null) s.Volume = muted ? 0f : volumes[i];
         }
     }
@@ -113,17 +212,18 @@ public abstract class ThiefCommon : Component
     }
 
     /// <summary>Pays <paramref name="x"/> back into the bank and shows it on the popup.</summary>
-    protected void Pay(int x, PopupText? popupText, Animator? popupAnim)
+    protected void Pay(int x)
     {
         GameController.Coin += x;
-        ShowNumber(x, popupText, popupAnim);
+        ShowNumber(x);
     }
 
     /// <summary>The popup shows a blank followed by the number and raises its "Damage" flag.</summary>
-    protected static void ShowNumber(int n, PopupText? popupText, Animator? popupAnim)
+    protected void ShowNumber(int n)
     {
+        var popupText = Popup;
         if (popupText != null) popupText.Text = " " + n.Inv();
-        popupAnim?.SetBool(DamageFlag, true);
+        PopupAnim?.SetBool(DamageFlag, true);
     }
 
     protected static void SetAnim(Animator? anim, string flag, bool value) => anim?.SetBool(flag, value);

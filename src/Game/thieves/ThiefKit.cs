@@ -27,16 +27,16 @@ public static class ThiefKit
     private static readonly Rgba Loot = Rgba.Hex("#f2c230");
     private static readonly Rgba Orange = Rgba.Hex("#ff8a1c");
 
-    private static Look ThiefLook(Rgba fill, string label, Rgba? labelColor = null) =>
-        new(Shape.Capsule, new Vector2(ThiefWidth + 0.1f, ThiefHeight + 0.1f), fill, Rgba.Black, 0.06f, label, labelColor ?? Rgba.White, 0.3f);
+    private static Look ThiefLook(Rgba fill, string label, Rgba? labelColor, string art) =>
+        new(Shape.Capsule, new Vector2(ThiefWidth + 0.1f, ThiefHeight + 0.1f), fill, Rgba.Black, 0.06f, label, labelColor ?? Rgba.White, 0.3f, art);
 
-    public static readonly Look WalkingLook = ThiefLook(ThiefOneFill, "T1");
-    public static readonly Look StealLook = ThiefLook(ThiefOneFill, "T1 $", Loot);
-    public static readonly Look CarryLook = ThiefLook(Rgba.Hex("#55308f"), "T1$", Loot);
+    public static readonly Look WalkingLook = ThiefLook(ThiefOneFill, "T1", null, "thief/walk-1");
+    public static readonly Look StealLook = ThiefLook(ThiefOneFill, "T1 $", Loot, "thief/steal-1");
+    public static readonly Look CarryLook = ThiefLook(Rgba.Hex("#55308f"), "T1$", Loot, "thief/run-1");
 
-    public static readonly Look ChickenLook = new(Shape.Ellipse, new Vector2(0.95f, 0.8f), Rgba.White, Orange, 0.08f, "cluck", Rgba.Hex("#c0392b"), 0.22f);
-    public static readonly Look ChickenHopLook = ChickenLook with { Size = new Vector2(0.9f, 0.9f), Label = "hop!" };
-    public static readonly Look ChickenPeckLook = ChickenLook with { Size = new Vector2(1f, 0.7f), Label = "peck" };
+    public static readonly Look ChickenLook = new(Shape.Ellipse, new Vector2(0.95f, 0.8f), Rgba.White, Orange, 0.08f, "cluck", Rgba.Hex("#c0392b"), 0.22f, "chicken/idle-1");
+    public static readonly Look ChickenHopLook = ChickenLook with { Size = new Vector2(0.9f, 0.9f), Label = "hop!", Art = "chicken/hop-1" };
+    public static readonly Look ChickenPeckLook = ChickenLook with { Size = new Vector2(1f, 0.7f), Label = "peck", Art = "chicken/peck-1" };
 
     public static readonly Look PopupShown = new(Shape.Rect, new Vector2(1f, 0.45f), Rgba.Clear, null, 0f, "", Loot, 0.4f);
 
@@ -73,19 +73,20 @@ public static class ThiefKit
     public static AnimatorController ThiefAnimator(Look walk, Look steal, Look carry)
     {
         var c = new AnimatorController("Walk")
-            .State("Walk", 0.6f, true, walk)
-            .State("Steal", 0.9f, false, steal).Event(0.3f, "canWalk").Event(0.9f, "exitWalking")
-            .State("Leave", 0.6f, true, carry).Event(0.3f, "increaseSpeed")
-            .State("Shock", 0.8f, false, walk with { Fill = Rgba.Hex("#fff176"), Label = "zzt" }).Event(0.8f, "shockDustAnim")
-            .State("Hit", 0.5f, false, walk with { Fill = Rgba.Hex("#d9534f"), Label = "ouch" })
-            .State("HayRoll", 0.6f, true, walk with { Fill = Rgba.Hex("#c9a227"), Label = "hay" })
-            .State("Midas", 0.6f, true, walk with { Fill = Rgba.Hex("#ffd700"), Label = "gold" })
-            .State("Abducted", 0.6f, true, walk with { Fill = Rgba.Hex("#9be7a0"), Label = "?!" })
-            .State("Stomp", 0.4f, false, walk with { Size = new Vector2(walk.Size.X * 1.2f, walk.Size.Y * 0.5f), Label = "flat" })
-            .State("Stuck", 0.6f, true, walk with { Label = "!!" })
-            .State("Chicken", 1f, true, ChickenLook).Event(0.5f, "Peak")
-            .State("ChickenHop", 0.5f, true, ChickenHopLook)
-            .State("ChickenPeck", 0.6f, true, ChickenPeckLook);
+            .State("Walk", 0.6f, true, walk).Frames("thief/walk", 4)
+            .State("Steal", 0.9f, false, steal).Frames("thief/steal", 3).Event(0.3f, "canWalk").Event(0.9f, "exitWalking")
+            .State("Leave", 0.6f, true, carry).Frames("thief/run", 4).Event(0.3f, "increaseSpeed")
+            .State("Shock", 0.8f, false, walk with { Fill = Rgba.Hex("#fff176"), Label = "zzt", Art = "thief/shock-1" }).Frames("thief/shock", 2)
+            .Event(0.8f, "shockDustAnim")
+            .State("Hit", 0.5f, false, walk with { Fill = Rgba.Hex("#d9534f"), Label = "ouch", Art = "thief/hit" })
+            .State("HayRoll", 0.6f, true, walk with { Fill = Rgba.Hex("#c9a227"), Label = "hay", Art = "thief/hay" })
+            .State("Midas", 0.6f, true, walk with { Fill = Rgba.Hex("#ffd700"), Label = "gold", Art = "thief/gold" })
+            .State("Abducted", 0.6f, true, walk with { Fill = Rgba.Hex("#9be7a0"), Label = "?!", Art = "thief/abducted" })
+            .State("Stomp", 0.4f, false, walk with { Size = new Vector2(walk.Size.X * 1.2f, walk.Size.Y * 0.5f), Label = "flat", Art = "thief/flat" })
+            .State("Stuck", 0.6f, true, walk with { Label = "!!", Art = "thief/stuck" })
+            .State("Chicken", 1f, true, ChickenLook).Frames("chicken/idle", 2).Event(0.5f, "Peak")
+            .State("ChickenHop", 0.5f, true, ChickenHopLook).Frames("chicken/hop", 2)
+            .State("ChickenPeck", 0.6f, true, ChickenPeckLook).Frames("chicken/peck", 2);
         foreach (var s in HitStates)
         {
             c.Go(s, "Chicken", AnimCondition.Bool("chickenGunDeath"))
@@ -134,11 +135,11 @@ public static class ThiefKit
             o.AddComponent<EffectBurst>(b => { b.Count = count; b.Life = life; });
         });
 
-    public static readonly Template MachineHit = Effect("machinePar", new Look(Shape.Star, new Vector2(0.8f, 0.8f), Rgba.Gray), Rgba.Hex("#cccccc"), 20);
-    public static readonly Template FlowerHit = Effect("FPParticle", new Look(Shape.Star, new Vector2(1f, 1f), Rgba.Hex("#ff77c8")), Rgba.Hex("#ffb3e6"), 30);
-    public static readonly Template MegaHit = Effect("megaTroxGun", new Look(Shape.Circle, new Vector2(1.6f, 1.6f), Orange.WithAlpha(0.8f)), Rgba.Hex("#ff5a1f"), 40, 5f);
-    public static readonly Template ChickenEntrance = Effect("entraceChicken", new Look(Shape.Circle, new Vector2(1.2f, 1.2f), Rgba.White.WithAlpha(0.6f)), Rgba.White, 24);
-    public static readonly Template ChickenExplode = Effect("explodeChicken", new Look(Shape.Star, new Vector2(1.5f, 1.5f), Orange), Rgba.White, 40, 5f);
+    public static readonly Template MachineHit = Effect("machinePar", new Look(Shape.Star, new Vector2(0.8f, 0.8f), Rgba.Gray, Art: "effect/machine-hit"), Rgba.Hex("#cccccc"), 20);
+    public static readonly Template FlowerHit = Effect("FPParticle", new Look(Shape.Star, new Vector2(1f, 1f), Rgba.Hex("#ff77c8"), Art: "effect/flower-hit"), Rgba.Hex("#ffb3e6"), 30);
+    public static readonly Template MegaHit = Effect("megaTroxGun", new Look(Shape.Circle, new Vector2(1.6f, 1.6f), Orange.WithAlpha(0.8f), Art: "effect/mega-hit"), Rgba.Hex("#ff5a1f"), 40, 5f);
+    public static readonly Template ChickenEntrance = Effect("entraceChicken", new Look(Shape.Circle, new Vector2(1.2f, 1.2f), Rgba.White.WithAlpha(0.6f), Art: "effect/chicken-puff"), Rgba.White, 24);
+    public static readonly Template ChickenExplode = Effect("explodeChicken", new Look(Shape.Star, new Vector2(1.5f, 1.5f), Orange, Art: "effect/chicken-boom"), Rgba.White, 40, 5f);
 
     // ---- the walking thief ----------------------------------------------------------------------
 
@@ -171,14 +172,14 @@ public static class ThiefKit
         var popAnim = popup.AddComponent<Animator>(a => a.Controller = PopupAnimator());
 
         var coins = w.CreateChild(root, "CoinBurst", Vector3.Zero, active: false);
-        coins.AddComponent<ParticleEmitter>(p => { p.Color = Loot; p.Speed = 4f; p.Size = 0.18f; p.Gravity = 6f; });
+        coins.AddComponent<ParticleEmitter>(p => { p.Color = Loot; p.Speed = 4f; p.Size = 0.18f; p.Gravity = 6f; p.Art = "coin/coin"; });
         coins.AddComponent<EffectBurst>(b => { b.Count = 25; b.Life = 0f; });
 
         var parts = w.CreateChild(root, "ChickenParts", Vector3.Zero, active: false);
         var comb = w.CreateChild(parts, "Comb", new Vector3(0.05f, 0.45f, 0));
-        comb.AddComponent<SpriteRenderer>(s => { s.Look = new Look(Shape.Triangle, new Vector2(0.35f, 0.25f), Rgba.Hex("#e53935")); s.SortingOrder = 4; });
+        comb.AddComponent<SpriteRenderer>(s => { s.Look = new Look(Shape.Triangle, new Vector2(0.35f, 0.25f), Rgba.Hex("#e53935"), Art: "chicken/comb"); s.SortingOrder = 4; });
         var beak = w.CreateChild(parts, "Beak", new Vector3(0.5f, 0.05f, 0));
-        beak.AddComponent<SpriteRenderer>(s => { s.Look = new Look(Shape.Diamond, new Vector2(0.25f, 0.18f), Orange); s.SortingOrder = 4; });
+        beak.AddComponent<SpriteRenderer>(s => { s.Look = new Look(Shape.Diamond, new Vector2(0.25f, 0.18f), Orange, Art: "chicken/beak"); s.SortingOrder = 4; });
         root.AddComponent<ChickenParts>(c => { c.anim = anim; c.rend = rend; c.parts = parts; });
 
         var sources = new AudioSource[11];

@@ -1,8 +1,7 @@
-using BankGuard.Engine;
-
 namespace BankGuard.Game;
 
 /// <summary>The barrel-roll mat (tags "barrollMat" and "Barrol").</summary>
-public partial class BarrollController : Component
+public partial class BarrollController : TrapCycle
 {
+    public override TrapValues Values => TrapValues.BarrelRollMat;
 }

@@ -1,8 +1,7 @@
-using BankGuard.Engine;
-
 namespace BankGuard.Game;
 
 /// <summary>The mind-control mat (tag "mindControllMat").</summary>
-public partial class MindControll : Component
+public partial class MindControll : TrapCycle
 {
+    public override TrapValues Values => TrapValues.MindControlMat;
 }

@@ -1,8 +1,7 @@
-using BankGuard.Engine;
-
 namespace BankGuard.Game;
 
 /// <summary>The fake money bag (tag "fakeMoney").</summary>
-public partial class fakeMoney : Component
+public partial class fakeMoney : TrapCycle
 {
+    public override TrapValues Values => TrapValues.FakeMoneyBag;
 }

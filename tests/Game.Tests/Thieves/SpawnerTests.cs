@@ -18,8 +18,8 @@ public class SpawnerTests
     [MemberData(nameof(Intervals))]
     public void Interval_shortens_at_every_third_kill_down_to_1_3_s(int kills, float interval)
     {
-        using var bench = new ThiefBench();
-        var sp = bench.Spawner();
+        using var bench = PlayScene.ForThieves();
+        var sp = bench.StartSpawner();
         bench.Step();
         for (var k = 1; k <= kills; k++)
         {
@@ -34,8 +34,8 @@ public class SpawnerTests
     [Fact]
     public void Past_24_kills_a_multiple_dips_for_one_frame_only()
     {
-        using var bench = new ThiefBench();
-        var sp = bench.Spawner();
+        using var bench = PlayScene.ForThieves();
+        var sp = bench.StartSpawner();
         bench.Step();
         for (var k = 1; k <= 23; k++) { WaveEnemySpawner.waveKills = k; bench.Step(); }
         WaveEnemySpawner.waveKills = 24;
@@ -55,8 +55,8 @@ public class SpawnerTests
     [Fact]
     public void Two_kills_in_one_frame_across_a_multiple_do_not_shorten()
     {
-        using var bench = new ThiefBench();
-        var sp = bench.Spawner();
+        using var bench = PlayScene.ForThieves();
+        var sp = bench.StartSpawner();
         bench.Step();
         WaveEnemySpawner.waveKills = 2;
         bench.Step();
@@ -71,9 +71,9 @@ public class SpawnerTests
     [Fact]
     public void Spawns_every_interval_below_the_view_the_first_after_the_scene_value()
     {
-        using var bench = new ThiefBench();
+        using var bench = PlayScene.ForThieves();
         WaveEnemySpawner.waveKills = 9;
-        var sp = bench.Spawner(sceneInterval: 2f);
+        var sp = bench.StartSpawner(sceneInterval: 2f);
         bench.Step();
         Assert.Equal(0, WaveEnemySpawner.waveKills); // a spawner's start clears the count
         var times = new List<float>();
@@ -102,8 +102,8 @@ public class SpawnerTests
     [Fact]
     public void Switched_off_the_spawner_keeps_spawning_and_its_object_off_stops_it()
     {
-        using var bench = new ThiefBench();
-        var sp = bench.Spawner();
+        using var bench = PlayScene.ForThieves();
+        var sp = bench.StartSpawner();
         var spawned = 0;
         sp.enemies.Clear();
         sp.enemies.Add(new Template("Probe", _ => spawned++));
@@ -126,8 +126,8 @@ public class SpawnerTests
     [Fact]
     public void After_the_runs_death_spawned_thieves_vanish_at_once()
     {
-        using var bench = new ThiefBench();
-        var sp = bench.Spawner(sceneInterval: 0.5f);
+        using var bench = PlayScene.ForThieves();
+        var sp = bench.StartSpawner(sceneInterval: 0.5f);
         bench.Step();
         bench.GM.DIED = true;
         sp.Enabled = false;
@@ -141,9 +141,9 @@ public class SpawnerTests
 [Collection("game")]
 public class SpareSpawnerTests
 {
-    private static (ThiefBench Bench, SceneObject Obj, List<float> Times) Stage()
+    private static (PlayScene Bench, SceneObject Obj, List<float> Times) Stage()
     {
-        var bench = new ThiefBench();
+        var bench = PlayScene.ForThieves();
         var o = bench.World.CreateObject("Spare", active: false);
         o.AddComponent<SpriteRenderer>(s => s.Look = new Look(Shape.Rect, new System.Numerics.Vector2(4f, 0.2f), Rgba.Clear));
         return (bench, o, new List<float>());

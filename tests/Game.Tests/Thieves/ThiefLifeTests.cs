@@ -37,7 +37,7 @@ public class ThiefLifeTests
     [InlineData(true, 12, 1, 4)]
     public void Thief_at_the_bank_takes_its_steal_once(bool challenge, int coins, int min, int max)
     {
-        using var bench = new ThiefBench(challenge, coins);
+        using var bench = PlayScene.ForThieves(challenge, coins);
         var t = bench.Carrier();
         var steal = t.scoreValue;
         Assert.InRange(steal, min, max);
@@ -55,11 +55,11 @@ public class ThiefLifeTests
     [Fact]
     public void Legs_and_body_reaching_the_bank_in_one_step_still_steal()
     {
-        using var bench = new ThiefBench();
+        using var bench = PlayScene.ForThieves();
         var t = bench.Thief(0f, -6f);
         bench.Step(2);
         // a long frame carries the thief into the bank with legs and body at once
-        t.Transform.Position = new System.Numerics.Vector3(0f, Layout.Bank.Y - 0.5f, 0f);
+        t.Transform.Position = new System.Numerics.Vector3(0f, PlayScene.AtBankY, 0f);
         bench.Step();
         Assert.True(t.takeOnce);
         Assert.Equal(10 - t.scoreValue, GameController.Coin);
@@ -68,7 +68,7 @@ public class ThiefLifeTests
     [Fact]
     public void Bank_of_one_goes_to_zero_and_an_empty_bank_reads_minus_one_and_stays_there()
     {
-        using var bench = new ThiefBench(coins: 1);
+        using var bench = PlayScene.ForThieves(coins: 1);
         bench.Carrier(-2f);
         Assert.Equal(0, GameController.Coin);
         bench.Carrier(0f);
@@ -83,7 +83,7 @@ public class ThiefLifeTests
     [Fact]
     public void Walk_in_turn_retreat_and_removal_times()
     {
-        using var bench = new ThiefBench();
+        using var bench = PlayScene.ForThieves();
         var t = bench.Thief(0f, -6f);
         bench.Step();
         var y0 = t.Transform.Position.Y;
@@ -116,8 +116,8 @@ public class ThiefLifeTests
     [Fact]
     public void Thief_without_its_canWalk_event_stands_and_is_still_removed_after_4_s()
     {
-        using var bench = new ThiefBench();
-        var t = bench.Thief(0f, Layout.Bank.Y - 1.2f);
+        using var bench = PlayScene.ForThieves();
+        var t = bench.Thief(0f, PlayScene.UnderBankY);
         t.walkingAnim!.Controller = new AnimatorController("Idle").State("Idle", 1f, true);
         Assert.True(bench.Host.StepUntil(() => t.takeOnce, 120));
         var y = t.Transform.Position.Y;
@@ -130,7 +130,7 @@ public class ThiefLifeTests
     [Fact]
     public void Pause_hides_thieves_and_resuming_does_not_make_them_jump()
     {
-        using var bench = new ThiefBench();
+        using var bench = PlayScene.ForThieves();
         var t = bench.Carrier();
         bench.Seconds(2f); // walking away at full speed
         bench.GM.pause = true;
@@ -152,7 +152,7 @@ public class ThiefLifeTests
     [Fact]
     public void Run_death_and_home_button_remove_thieves()
     {
-        using var bench = new ThiefBench();
+        using var bench = PlayScene.ForThieves();
         var a = bench.Thief(-2f);
         bench.Step(2);
         bench.GM.homePB = true;
@@ -169,7 +169,7 @@ public class ThiefLifeTests
     [Fact]
     public void A_new_walking_thief_clears_the_class_wide_bank_flag_for_all()
     {
-        using var bench = new ThiefBench();
+        using var bench = PlayScene.ForThieves();
         bench.Carrier();
         Assert.True(Enemy1Controller.hascollidedBank);
         bench.Thief(2f, -7f);
@@ -180,7 +180,7 @@ public class ThiefLifeTests
     [Fact]
     public void Stand_alone_theft_steals_at_every_bank_contact()
     {
-        using var bench = new ThiefBench(coins: 20);
+        using var bench = PlayScene.ForThieves(coins: 20);
         var o = bench.World.CreateObject("Sneak");
         o.Transform.Position = new System.Numerics.Vector3(0, -5, 0);
         BankGuard.Engine.Build.Box(o, new System.Numerics.Vector2(0.5f, 0.5f));

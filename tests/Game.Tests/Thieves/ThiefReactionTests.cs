@@ -24,57 +24,79 @@ public class ThiefReactionTests
     private const int BoomerangBonus = 57;
     private const float Never = -1f;
 
-    public static TheoryData<string, string?, bool, Pays, float> Payouts => new()
+    /// <summary>The thief kinds that run the whole reaction table: the kind's tag and its template.
+    /// A new kind adds its row here.</summary>
+    public static readonly (string Kind, Func<Template> Template)[] Kinds =
+    [
+        ("Enemy 1", ThiefKit.WalkingThief),
+    ];
+
+    /// <summary>tag, shot name, carrying, payout, seconds from the hit to the thief's own removal
+    /// (Never: not within 6 s; the shot's own removal of its target is not part of the thief)</summary>
+    private static readonly (string Tag, string? Name, bool Carrying, Pays Pays, float Removal)[] Reactions =
+    [
+        ("playerBullet", "Rock", true, Pays.LootAndBonus, 3.8f),
+        ("playerBullet", "Rock", false, Pays.LootAndBonus, Never),
+        ("playerBullet", "Paper", true, Pays.LootAndBonus, 3.8f),
+        ("playerBullet", "Scissors", false, Pays.LootAndBonus, Never),
+        ("playerBullet", "Bullet", false, Pays.Nothing, Never),
+        ("machineGun", null, true, Pays.LootAndBonus, 1.2f),
+        ("machineGun", null, false, Pays.LootAndBonus, 1.2f),
+        ("HayHayGun", null, true, Pays.LootAndBonus, 3.8f),
+        ("HayHayGun", null, false, Pays.LootAndBonus, 4f),
+        ("ChickenGun", null, true, Pays.LootAndBonus, 10f),
+        ("ChickenGun", null, false, Pays.LootAndBonus, 10f),
+        ("FlowerPowerGun", null, true, Pays.LootAndBonus, 3.8f),
+        ("FlowerPowerGun", null, false, Pays.LootAndBonus, 4f),
+        ("GoldenGun", null, true, Pays.LootAndBonus, 2f),
+        ("GoldenGun", null, false, Pays.LootAndBonus, 2f),
+        ("MegaGun", null, true, Pays.LootAndBonus, 3.8f),
+        ("MegaGun", null, false, Pays.LootAndBonus, Never),
+        ("Boomerang", null, true, Pays.Boomerang, 1.3f),
+        ("Boomerang", null, false, Pays.Boomerang, 1.3f),
+        ("rangeCollider", null, true, Pays.WalletLootAndBonus, 0.5f),
+        ("rangeCollider", null, false, Pays.WalletLootAndBonus, 0.5f),
+        ("Mascot", null, true, Pays.Mascot, 0.7f),
+        ("Mascot", null, false, Pays.Mascot, 0.7f),
+        ("mindControllMat", null, false, Pays.Nothing, 0.8f),
+        ("safeDoor", null, false, Pays.Nothing, 2.8f),
+        ("objects", null, false, Pays.Nothing, Never),
+    ];
+
+    /// <summary>Every reaction row for every kind.</summary>
+    public static TheoryData<string, string, string?, bool, Pays, float> Payouts
     {
-        // tag, shot name, carrying, payout, seconds from the hit to the thief's own removal
-        // (Never: not within 6 s; the shot's own removal of its target is not part of the thief)
-        { "playerBullet", "Rock", true, Pays.LootAndBonus, 3.8f },
-        { "playerBullet", "Rock", false, Pays.LootAndBonus, Never },
-        { "playerBullet", "Paper", true, Pays.LootAndBonus, 3.8f },
-        { "playerBullet", "Scissors", false, Pays.LootAndBonus, Never },
-        { "playerBullet", "Bullet", false, Pays.Nothing, Never },
-        { "machineGun", null, true, Pays.LootAndBonus, 1.2f },
-        { "machineGun", null, false, Pays.LootAndBonus, 1.2f },
-        { "HayHayGun", null, true, Pays.LootAndBonus, 3.8f },
-        { "HayHayGun", null, false, Pays.LootAndBonus, 4f },
-        { "ChickenGun", null, true, Pays.LootAndBonus, 10f },
-        { "ChickenGun", null, false, Pays.LootAndBonus, 10f },
-        { "FlowerPowerGun", null, true, Pays.LootAndBonus, 3.8f },
-        { "FlowerPowerGun", null, false, Pays.LootAndBonus, 4f },
-        { "GoldenGun", null, true, Pays.LootAndBonus, 2f },
-        { "GoldenGun", null, false, Pays.LootAndBonus, 2f },
-        { "MegaGun", null, true, Pays.LootAndBonus, 3.8f },
-        { "MegaGun", null, false, Pays.LootAndBonus, Never },
-        { "Boomerang", null, true, Pays.Boomerang, 1.3f },
-        { "Boomerang", null, false, Pays.Boomerang, 1.3f },
-        { "rangeCollider", null, true, Pays.WalletLootAndBonus, 0.5f },
-        { "rangeCollider", null, false, Pays.WalletLootAndBonus, 0.5f },
-        { "Mascot", null, true, Pays.Mascot, 0.7f },
-        { "Mascot", null, false, Pays.Mascot, 0.7f },
-        { "mindControllMat", null, false, Pays.Nothing, 0.8f },
-        { "safeDoor", null, false, Pays.Nothing, 2.8f },
-        { "objects", null, false, Pays.Nothing, Never },
-    };
+        get
+        {
+            var data = new TheoryData<string, string, string?, bool, Pays, float>();
+            foreach (var (kind, _) in Kinds)
+                foreach (var r in Reactions) data.Add(kind, r.Tag, r.Name, r.Carrying, r.Pays, r.Removal);
+            return data;
+        }
+    }
+
+    private static Template TemplateOf(string kind) => Kinds.Single(k => k.Kind == kind).Template();
 
     [Theory]
     [MemberData(nameof(Payouts))]
-    public void Reaction_pays_back_and_removes_the_thief(string tag, string? name, bool carrying, Pays pays, float removal)
+    public void Reaction_pays_back_and_removes_the_thief(string kind, string tag, string? name, bool carrying, Pays pays, float removal)
     {
-        using var bench = new ThiefBench(coins: 20);
+        using var bench = PlayScene.ForThieves(coins: 20);
         BoomerangScript.randomValue = BoomerangBonus;
         bench.Player.buttonStompPressed = tag == "rangeCollider";
-        Enemy1Controller t;
+        ThiefCommon t;
         if (carrying)
         {
-            t = bench.Carrier();
+            t = bench.Carrier<ThiefCommon>(TemplateOf(kind));
             bench.Seconds(0.2f);
         }
         else
         {
-            t = bench.Thief(0f, -7f);
+            t = bench.Thief<ThiefCommon>(TemplateOf(kind), 0f, -7f);
             bench.Step(2);
         }
-        Enemy1Controller.walletEm1 = 3; // left over from earlier thieves
+        Assert.Equal(kind, t.Object.Tag);
+        t.Wallet = 3; // left over from earlier thieves
         var before = GameController.Coin;
         var (sv, r2, r3) = (t.scoreValue, t.randomValue2, t.randomValue3);
         var shot = bench.Touch(t, tag, name);
@@ -94,8 +116,8 @@ public class ThiefReactionTests
         Assert.Equal(expected, GameController.Coin - before);
         if (pays != Pays.Nothing)
         {
-            Assert.True(t.text1!.GetBool("Damage"));
-            Assert.StartsWith(" ", t.text!.Text);
+            Assert.True(t.PopupAnim!.GetBool("Damage"));
+            Assert.StartsWith(" ", t.Popup!.Text);
         }
         if (pays == Pays.Mascot) Assert.InRange(t.scoreValue, 1, before - 1);
 
@@ -112,7 +134,7 @@ public class ThiefReactionTests
     [Fact]
     public void Gun_hits_on_carriers_add_to_the_shared_wallet_and_rock_resets_it()
     {
-        using var bench = new ThiefBench(coins: 30);
+        using var bench = PlayScene.ForThieves(coins: 30);
         var a = bench.Carrier(-2f);
         var b = bench.Carrier(2f);
         Enemy1Controller.walletEm1 = 0;
@@ -135,7 +157,7 @@ public class ThiefReactionTests
     [Fact]
     public void Mascot_without_loot_after_a_thief_has_left_holds_the_thief_hidden()
     {
-        using var bench = new ThiefBench(coins: 20);
+        using var bench = PlayScene.ForThieves(coins: 20);
         Enemy1Controller.movingDown = true;
         var t = bench.Thief(0f, -7f);
         bench.Step(2);
@@ -155,7 +177,7 @@ public class ThiefReactionTests
     [InlineData("objects2", 5.2f)]
     public void Crate_stops_a_walking_in_thief_which_then_walks_on(string tag, float hold)
     {
-        using var bench = new ThiefBench();
+        using var bench = PlayScene.ForThieves();
         var t = bench.Thief(0f, -7f);
         bench.Step(2);
         var crate = bench.Touch(t, tag, size: 0.5f);
@@ -178,7 +200,7 @@ public class ThiefReactionTests
     [InlineData("fakeMoney", "ChickenGun", "Chicken")]
     public void A_thief_held_by_a_trap_still_shows_its_reaction_at_once(string trap, string tag, string state)
     {
-        using var bench = new ThiefBench();
+        using var bench = PlayScene.ForThieves();
         var t = bench.Thief(0f, -7f);
         bench.Step(2);
         bench.Touch(t, trap, size: 0.5f);
@@ -192,7 +214,7 @@ public class ThiefReactionTests
     [Fact]
     public void Carrier_at_a_wooden_crate_stands_1_5_s_then_leaves()
     {
-        using var bench = new ThiefBench();
+        using var bench = PlayScene.ForThieves();
         var t = bench.Carrier();
         bench.Seconds(1.8f); // walking off
         bench.Touch(t, "objects", size: 0.5f);
@@ -206,7 +228,7 @@ public class ThiefReactionTests
     [Fact]
     public void Removed_thief_that_touched_a_crate_tells_the_crates()
     {
-        using var bench = new ThiefBench();
+        using var bench = PlayScene.ForThieves();
         var t = bench.Thief(0f, -7f);
         bench.Step(2);
         bench.Touch(t, "objects2", size: 0.5f);
@@ -220,7 +242,7 @@ public class ThiefReactionTests
     [Fact]
     public void Missing_effect_template_skips_only_that_call()
     {
-        using var bench = new ThiefBench();
+        using var bench = PlayScene.ForThieves();
         var t = bench.Thief(0f, -7f);
         t.machinePar = null;
         t.enemy = null;
@@ -243,7 +265,7 @@ public class ThiefReactionTests
     [Fact]
     public void Chicken_form_hops_a_fifth_of_the_way_every_2_s_and_explodes_at_9_s()
     {
-        using var bench = new ThiefBench();
+        using var bench = PlayScene.ForThieves();
         var t = bench.Thief(0f, -3f);
         bench.Step(2);
         bench.Touch(t, "ChickenGun");
@@ -280,7 +302,7 @@ public class ThiefReactionTests
     [Fact]
     public void Peak_event_draws_a_peck()
     {
-        using var bench = new ThiefBench();
+        using var bench = PlayScene.ForThieves();
         var t = bench.Thief();
         var seen = new HashSet<bool>();
         for (var i = 0; i < 40; i++)
@@ -296,7 +318,7 @@ public class ThiefReactionTests
     [Fact]
     public void Fake_money_bag_holds_a_thief_3_6_s_then_it_walks_on_or_leaves()
     {
-        using var bench = new ThiefBench();
+        using var bench = PlayScene.ForThieves();
         var walker = bench.Thief(-2f, -7f);
         var carrier = bench.Carrier(2f);
         bench.Step();
@@ -311,7 +333,7 @@ public class ThiefReactionTests
         Assert.True(walker.Transform.Position.Y > wy + 0.5f);
         Assert.True(walker.moveUpisTrue);
         Assert.True(carrier.walkingAnim!.GetBool("stealFBOM2"));
-        Assert.Equal(Enemy1Controller.FastRetreat, carrier.moveSpeed);
+        Assert.Equal(ThiefKind.Walking.FastRetreat, carrier.moveSpeed);
         // the carrier's removal timers from its bank contact still run: it is gone 4 s after it
         Assert.False(carrier.Object.IsAlive());
         Assert.True(cy > Layout.ThiefEntryY);
@@ -320,7 +342,7 @@ public class ThiefReactionTests
     [Fact]
     public void Challenge_bonuses_are_redrawn_1_or_2_every_frame_and_the_mascot_bonus_is_0()
     {
-        using var bench = new ThiefBench(challenge: true, coins: 20);
+        using var bench = PlayScene.ForThieves(challenge: true, coins: 20);
         var t = bench.Thief();
         var seen = new HashSet<int>();
         for (var i = 0; i < 60; i++)
@@ -331,6 +353,6 @@ public class ThiefReactionTests
             Assert.Equal(0, t.randomValue3);
         }
         Assert.Equal(new[] { 1, 2 }, seen.Order());
-        Assert.Equal(Enemy1Controller.WalkSpeed, t.moveSpeed);
+        Assert.Equal(ThiefKind.Walking.RetreatChallenge, t.moveSpeed);
     }
 }

@@ -10,7 +10,7 @@ public class ThiefShotInPlayTests
     [Fact]
     public void The_players_paper_shot_on_a_loot_carrier_pays_back_loot_and_bonus()
     {
-        using var run = PlayerRun.Open();
+        using var run = PlayScene.ForPlayer();
         run.W.FindEvenHidden("WaveSpawner")!.SetActive(false);
         run.Equip(Guns.Original);
         GameController.Coin = 10;

@@ -1,0 +1,236 @@
+using System.Numerics;
+using BankGuard.Engine;
+
+namespace BankGuard.Game;
+
+// The traps' bodies: what a placed copy carries beyond its placement parts. Each item's method in
+// GamePlayScene.Traps.cs makes the trap's own object under the copy (with its Bcol) and calls the body
+// builder here, which adds the trap component, its looks, sounds, damage number and rebuild button,
+// and wires them to the copy's own parts: its sprite and animator (the trap's rend and ItemAnim), its
+// box (ItemCol), its shadow, shadow spot and drop sprite.
+//
+// Components are added so the frame steps run in this order: the copy's visibility switch
+// (DisableItem), then the trap, so each trap's own show-and-hide rule has the last word.
+public static partial class GamePlayScene
+{
+    /// <summary>The layer of the rebuild buttons' colliders, which meets no other layer.</summary>
+    public const int RebuildButtonLayerNumber = 12;
+    public const string RebuildButtonLayer = "rebuildButton";
+
+    // ---- looks ----------------------------------------------------------------------------------
+
+    /// <summary>A crate's three looks: whole (its item's picture with planks or rivets), broken (caved
+    /// in) and faded; gone is nothing.</summary>
+    public sealed record CrateLooks(Look Whole, Look Broken, Look Faded);
+
+    public static CrateLooks CrateLooksOf(int item)
+    {
+        var look = ItemLook(item);
+        var dark = look.Outline ?? Rgba.Black;
+        var whole = look with { Label = item == 1 ? "#" : "+", LabelColor = dark, LabelSize = look.Size.Y * 0.5f };
+        var broken = look with { Shape = Shape.Triangle, Size = new Vector2(look.Size.X * 1.1f, look.Size.Y * 0.6f), Label = null };
+        return new CrateLooks(whole, broken, broken with { Fill = look.Fill.WithAlpha(0.45f), Outline = dark.WithAlpha(0.45f) });
+    }
+
+    /// <summary>The rebuild button's two faces: a wrench (free) and a wrench on a coin (paid).</summary>
+    public static readonly Look FreeRebuildFace = new(Shape.Circle, new Vector2(0.8f, 0.8f), Rgba.Hex("#3fae5a"), Rgba.White, 0.07f, "⚒", Rgba.White, 0.45f);
+    public static readonly Look PaidRebuildFace = new(Shape.Coin, new Vector2(0.8f, 0.8f), Rgba.Hex("#f2c230"), Rgba.Hex("#7a5a00"), 0.07f, "⚒", Rgba.Hex("#5a3d00"), 0.45f);
+
+    // ---- sounds ---------------------------------------------------------------------------------
+
+    static readonly AudioClip WoodKnock = AudioSynth.Noise("crateKnock", 0.12f, 0.5f, Envelope.Hit, 0.3f, 11);
+    static readonly AudioClip WoodCrack = AudioSynth.Noise("crateCrack", 0.35f, 0.6f, Envelope.Hit, 0.6f, 12);
+    static readonly AudioClip MetalClang = AudioSynth.Tone("crateClang", 880, 0.25f, Wave.Square, 0.3f, Envelope.Pluck, 620);
+    static readonly AudioClip MetalCrash = AudioSynth.Noise("crateCrash", 0.4f, 0.6f, Envelope.Hit, 0.9f, 13);
+    static readonly AudioClip Creak = AudioSynth.Tone("crateCreak", 180, 0.3f, Wave.Saw, 0.2f, Envelope.Soft, 140);
+
+    // ---- the crates -----------------------------------------------------------------------------
+
+    /// <summary>The wooden crate on a copy of item 1; <paramref name="box"/> is the copy's "wooden box".</summary>
+    public static ObjectController WoodenCrate(SceneObject copy, SceneObject box)
+    {
+        var p = CrateBody(copy, box, TrapValues.WoodenCrate, WoodKnock, WoodCrack);
+        var crate = box.AddComponent<ObjectController>(c =>
+        {
+            c.startingHealth = 3;
+            Fill(c, p);
+            c.ad = p.Contact;
+            c.dragAmScript = copy.GetComponent<DragAnimation>();
+        });
+        return Finish(p, crate, b => b.AddComponent<RebuildScript>(r => r.Obc = crate), bounce => bounce.OC = crate);
+    }
+
+    /// <summary>The metal crate on a copy of item 2; <paramref name="box"/> is the copy's "metal box".</summary>
+    public static MetalBoxController MetalCrate(SceneObject copy, SceneObject box)
+    {
+        var p = CrateBody(copy, box, TrapValues.MetalCrate, MetalClang, MetalCrash);
+        var crate = box.AddComponent<MetalBoxController>(c =>
+        {
+            Fill(c, p);
+            c.ad1 = p.Contact;
+        });
+        return Finish(p, crate, b => b.AddComponent<ReBuildMetalBox>(r => r.Mbc = crate), bounce => bounce.MC = crate);
+    }
+
+    /// <summary>What a crate's body is made of, before the crate component is added.</summary>
+    sealed record CrateParts(SceneObject Copy, SceneObject Box, SpriteRenderer? Rend, BoxCollider2D? Bcol, BoxCollider2D? ItemCol,
+        Animator? ItemAnim, Animator CreateAnim, SpriteRenderer? Drop, Animator? DropAnim, Animator DropIn, PopupText Text, Animator TextAnim,
+        SceneObject? Shadow, SceneObject? ShadowSpot, SceneObject Button, SpriteRenderer ButtonFace, Animator ButtonAnim, BoxCollider2D ButtonCol,
+        DisableItem Disable, AudioSource Contact, AudioSource Break, AudioSource Extra1, AudioSource Extra2);
+
+    static CrateParts CrateBody(SceneObject copy, SceneObject box, TrapValues v, AudioClip contact, AudioClip breakClip)
+    {
+        var w = box.World;
+        RegisterTrapLayers(w);
+        var rend = copy.GetComponent<SpriteRenderer>();
+        var itemAnim = copy.GetComponent<Animator>();
+        // the break animation changes the copy's own sprite
+        var createAnim = copy.AddComponent<Animator>(a => a.Controller = CrateBreakAnimator(CrateLooksOf(v.Item)));
+        var dropObj = copy.Transform.Find("Drop")?.Owner;
+        var dropIn = box.AddComponent<Animator>(a => a.Controller = new AnimatorController("Idle").State("Idle", 1f, true));
+
+        var popup = w.CreateChild(box, "Popup", new Vector3(0f, 0.9f, 0f));
+        popup.AddComponent<SpriteRenderer>(s => s.SortingOrder = 9);
+        var text = popup.AddComponent<PopupText>();
+        var textAnim = popup.AddComponent<Animator>(a => a.Controller = ThiefKit.PopupAnimator());
+
+        var (button, face, buttonAnim, buttonCol) = RebuildButtonBody(box);
+
+        // the copy's visibility switch, before the trap so the trap's own rule has the last word
+        var disable = copy.AddComponent<DisableItem>(d =>
+        {
+            if (v.Item == 1) { d.rend1 = rend; d.anim1 = itemAnim; }
+            else { d.rend2 = rend; d.anim2 = itemAnim; }
+            d.RspriteRend = face;
+            d.Ranim = buttonAnim;
+        });
+
+        var sources = new AudioSource[4];
+        var clips = new[] { contact, breakClip, Creak, Creak };
+        for (var i = 0; i < 4; i++)
+        {
+            var clip = clips[i];
+            sources[i] = box.AddComponent<AudioSource>(a => a.Clip = clip);
+        }
+        return new CrateParts(copy, box, rend, box.GetComponent<BoxCollider2D>(), copy.GetComponent<BoxCollider2D>(), itemAnim, createAnim,
+            dropObj?.GetComponent<SpriteRenderer>(), dropObj?.GetComponent<Animator>(), dropIn, text, textAnim,
+            copy.Transform.Find("Shadow")?.Owner, copy.Transform.Find("Shadow Spot")?.Owner, button, face, buttonAnim, buttonCol, disable,
+            sources[0], sources[1], sources[2], sources[3]);
+    }
+
+    /// <summary>Whole until "Break", then caved in, faded after "Fade", gone after "Fade2"; a rebuild
+    /// (both flags cleared) makes it whole again.</summary>
+    static AnimatorController CrateBreakAnimator(CrateLooks looks) =>
+        new AnimatorController("Whole")
+            .State("Whole", 1f, true, looks.Whole)
+            .State("Broken", 1f, true, looks.Broken)
+            .State("Faded", 1f, true, looks.Faded)
+            .State("Gone", 0.45f, false, Look.Nothing)
+            .Go("Whole", "Broken", AnimCondition.Bool(CrateCycle.BreakFlag))
+            .Go("Broken", "Faded", AnimCondition.Bool(CrateCycle.FadeFlag))
+            .Go("Broken", "Gone", AnimCondition.Bool(CrateCycle.Fade2Flag))
+            .Go("Faded", "Gone", AnimCondition.Bool(CrateCycle.Fade2Flag))
+            .Go("Broken", "Whole", AnimCondition.Bool(CrateCycle.BreakFlag, false), AnimCondition.Bool(CrateCycle.FadeFlag, false))
+            .Go("Faded", "Whole", AnimCondition.Bool(CrateCycle.BreakFlag, false), AnimCondition.Bool(CrateCycle.FadeFlag, false));
+
+    /// <summary>The world-space rebuild button above a trap, hidden until the trap shows it.</summary>
+    static (SceneObject Button, SpriteRenderer Face, Animator Anim, BoxCollider2D Col) RebuildButtonBody(SceneObject trap)
+    {
+        var button = trap.World.CreateChild(trap, "RebuildButton", new Vector3(0f, 1.25f, 0f), active: false);
+        button.Layer = RebuildButtonLayerNumber;
+        var face = button.AddComponent<SpriteRenderer>(s => { s.Look = FreeRebuildFace; s.SortingOrder = 8; });
+        var anim = button.AddComponent<Animator>(a => a.Controller = new AnimatorController("Still").State("Still", 1f, true).State("Ready", 0.6f, true)
+            .Go("Still", "Ready", AnimCondition.Bool("buildA")).Go("Ready", "Still", AnimCondition.Bool("buildA", false)));
+        var col = Engine.Build.Box(button, new Vector2(0.9f, 0.9f));
+        return (button, face, anim, col);
+    }
+
+    static void Fill(CrateCycle c, CrateParts p)
+    {
+        c.rend = p.Rend;
+        c.Bcol = p.Bcol;
+        c.ItemCol = p.ItemCol;
+        c.ItemAnim = p.ItemAnim;
+        c.createAnim = p.CreateAnim;
+        c.dropSprite = p.Drop;
+        c.dropCreateAnim = p.DropAnim;
+        c.anim1 = p.DropIn;
+        c.text = p.Text;
+        c.textAnim = p.TextAnim;
+        c.positionObj = p.Shadow;
+        c.position1 = p.ShadowSpot;
+        c.button = p.Button;
+        c.buttonImage = p.ButtonFace;
+        c.buttonAnim = p.ButtonAnim;
+        c.orgnialImg = FreeRebuildFace;
+        c.imgReplace = PaidRebuildFace;
+        c.disableItem = p.Disable;
+        c.placeItem = p.Copy.GetComponent<PlaceCloneItem>();
+        c.thisItem = p.Copy;
+        c.ad2 = p.Break;
+        c.ad3 = p.Extra1;
+        c.ad4 = p.Extra2;
+    }
+
+    /// <summary>The button's component, bound to its tap, and the copy's shadow bounce.</summary>
+    static T Finish<T>(CrateParts p, T crate, Func<SceneObject, RebuildButton> addButton, Action<ItemBounce> bounceOf) where T : CrateCycle
+    {
+        var rebuild = addButton(p.Button);
+        rebuild.Bcol = p.ButtonCol;
+        rebuild.spriteRend = p.ButtonFace;
+        rebuild.anim = p.ButtonAnim;
+        p.Button.AddComponent<WorldButton>().AddListener(rebuild.Fix);
+        p.Copy.AddComponent<ItemBounce>(b =>
+        {
+            b.rend = p.Shadow?.GetComponent<SpriteRenderer>();
+            b.positionObj = p.Shadow;
+            b.position1 = p.ShadowSpot;
+            bounceOf(b);
+        });
+        return crate;
+    }
+
+    /// <summary>Names the trap layers and keeps the buttons' layer out of every contact (the pairs
+    /// are reset at each scene load, so each build sets them again).</summary>
+    public static void RegisterTrapLayers(World w)
+    {
+        if (Layers.ByName(Placement.CollideItems) < 0) Layers.Name(Placement.CollideItemsLayer, Placement.CollideItems);
+        if (Layers.ByName(RebuildButtonLayer) < 0) Layers.Name(RebuildButtonLayerNumber, RebuildButtonLayer);
+        for (var l = 0; l < 32; l++)
+            if (!w.Physics.GetIgnoreLayerCollision(RebuildButtonLayerNumber, l)) w.Physics.IgnoreLayerCollision(RebuildButtonLayerNumber, l);
+    }
+
+    // ---- the trap-seeking walker ----------------------------------------------------------------
+
+    static readonly Rgba WalkerFill = Rgba.Hex("#7e3fb8");
+    static readonly Look WalkerLook = new(Shape.Capsule, new Vector2(0.7f, 0.9f), WalkerFill, Rgba.Black, 0.06f, "◣◢", Rgba.Hex("#ffd54f"), 0.22f);
+
+    /// <summary>The walker's arrival and vanishing puff.</summary>
+    public static readonly Template WalkerPuff = ThiefKit.Effect("puff", new Look(Shape.Circle, new Vector2(1f, 1f), Rgba.White.WithAlpha(0.6f)), Rgba.Hex("#d1c4e9"), 16, 2f, 0.6f);
+
+    static readonly AudioClip WalkerThud = AudioSynth.Noise("walkerThud", 0.2f, 0.5f, Envelope.Hit, 0.4f, 14);
+    static readonly AudioClip WalkerSteps = AudioSynth.Noise("walkerSteps", 0.1f, 0.3f, Envelope.Hit, 0.5f, 15);
+
+    /// <summary>The walker's body on the dropped template (tag "RivoTrox", trigger circle, kinematic body).</summary>
+    static void WalkerParts(SceneObject o)
+    {
+        RegisterTrapLayers(o.World);
+        o.AddComponent<SpriteRenderer>(s => { s.Look = WalkerLook; s.SortingOrder = 3; });
+        var anim = o.AddComponent<Animator>(a => a.Controller = new AnimatorController("Spawn")
+            .State("Spawn", 0.3f, false, WalkerLook)
+            .State("Idle", 1f, true, WalkerLook)
+            .State("Walk", 0.5f, true, WalkerLook with { Size = new Vector2(0.75f, 0.85f) })
+            .GoAtEnd("Spawn", "Idle")
+            .Go("Idle", "Walk", AnimCondition.Bool("walk"))
+            .Go("Walk", "Idle", AnimCondition.Bool("walk", false)));
+        var sources = new[] { WalkerThud, WalkerSteps, WalkerSteps }.Select(clip => o.AddComponent<AudioSource>(a => a.Clip = clip)).ToArray();
+        o.AddComponent<CloneTroxScript>(c =>
+        {
+            c.anim = anim;
+            c.puffObj = WalkerPuff;
+            c.audioClip1 = sources[0];
+            c.audioClip2 = sources[1];
+            c.audioClip3 = sources[2];
+        });
+    }
+}
