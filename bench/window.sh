@@ -6,20 +6,22 @@
 #
 #   bench/window.sh [FRAMES]     default 18300: five minutes at 60 frames a second, plus the warm-up
 #
-# Needs xvfb (xvfb-run) and the three font packages the game uses. The frame's work is the time from
+# Needs xvfb (xvfb-run) and the three font packages the game uses. The virtual screen is tall enough
+# for the window to open at 540 x 960, the bare loop's size. The frame's work is the time from
 # the start of a frame to the wait for the next one; the first 300 frames are left out of the
 # per-frame figures.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 frames=${1:-18300}
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
-dotnet build -c Release -v q -nologo src/Desktop/Desktop.csproj >/dev/null
-dotnet build -c Release -v q -nologo bench/BareLoop/BareLoop.csproj >/dev/null
-game=src/Desktop/bin/Release/net10.0/BankGuard
-bare=bench/BareLoop/bin/Release/net10.0/BareLoop
-
 out="$(mktemp -d)"
 trap 'rm -rf "$out"' EXIT
+# both as they would ship: published for this machine, compiled ahead of time (ReadyToRun)
+publish=(-c Release -r linux-x64 --self-contained false -p:PublishReadyToRun=true -v q -nologo)
+dotnet publish "${publish[@]}" -o "$out/game" src/Desktop/Desktop.csproj >/dev/null
+dotnet publish "${publish[@]}" -o "$out/bare" bench/BareLoop/BareLoop.csproj >/dev/null
+game="$out/game/BankGuard"
+bare="$out/bare/BareLoop"
 screen=(-a -s "-screen 0 1280x1200x24")
 echo "game: $frames frames of the busy run..." >&2
 xvfb-run "${screen[@]}" "$game" --busy --frames "$frames" --seed 1 --data-dir "$out/data" --stats "$out/game.txt" >"$out/game.log" 2>&1 \

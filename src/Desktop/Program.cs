@@ -56,14 +56,20 @@ public static class Program
     {
         var window = new WindowHost();
         using var platform = new DesktopPlatform(window, o.Offline);
-        var world = new World(Settings.Open(dataDir), o.Seed, platform) { ThrowOnError = false };
-        GameSetup.Register(world);
-        Start(world, o);
+        // the world and its first scene are built while the window opens (they never touch the window)
+        var setup = Task.Run(() =>
+        {
+            var w = new World(Settings.Open(dataDir), o.Seed, platform) { ThrowOnError = false };
+            GameSetup.Register(w);
+            Start(w, o);
+            return w;
+        });
         var stats = o.Stats != null ? new FrameStats() : null;
         window.Stats = stats;
-        var code = window.Run(world, o.Frames, o.Screenshot, o.Verbose);
+        var code = window.Run(() => setup.GetAwaiter().GetResult(), o.Frames, o.Screenshot, o.Verbose);
         if (stats != null) WriteStats(stats, o);
-        return code == 0 && world.Errors.Count > 0 ? 1 : code;
+        if (!setup.IsCompletedSuccessfully) return code; // the window never opened
+        return code == 0 && setup.Result.Errors.Count > 0 ? 1 : code;
     }
 
     /// <summary>The same frame loop without a window: fixed 1/60 s frames, as fast as they go when a

@@ -99,9 +99,12 @@ public sealed class WindowHost
     }
 
     /// <summary>Runs until the window closes or <paramref name="frames"/> frames were shown; 0 when all went well.</summary>
-    public int Run(World world, int? frames, string? screenshot, bool verbose)
+    public int Run(World world, int? frames, string? screenshot, bool verbose) => Run(() => world, frames, screenshot, verbose);
+
+    /// <summary>Like <see cref="Run(World, int?, string?, bool)"/>, taking the world once the window is open
+    /// (it may be built on another thread meanwhile).</summary>
+    public int Run(Func<World> world, int? frames, string? screenshot, bool verbose)
     {
-        _world = world;
         // the window library's own lines belong to --verbose; what matters of them the game says itself
         Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.None);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -113,6 +116,13 @@ public sealed class WindowHost
             Console.Error.WriteLine("BankGuard: the window could not be opened. Run with --headless to play without one.");
             chain.Result.Dispose();
             return 3;
+        }
+        try { _world = world(); }
+        catch
+        {
+            chain.Result.Dispose();
+            Raylib.CloseWindow();
+            throw;
         }
         Raylib.SetExitKey(KeyboardKey.Null); // Escape pauses the game, it does not close the window
         Raylib.SetWindowMinSize(Engine.Screen.Width / 4, Engine.Screen.Height / 4);
