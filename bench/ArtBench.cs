@@ -15,6 +15,7 @@ namespace BankGuard.Bench;
 /// <summary>Start to the first frame: a bare raylib window against the game's window opening on the
 /// play scene, with shapes only and with its drawn art (opened, one frame shown, closed). The art
 /// is rasterised on workers (or read from the cache), so the first frame does not wait for it.</summary>
+[Config(typeof(ShortInProcess))]
 [WarmupCount(1)]
 [IterationCount(5)]
 [InvocationCount(1)]
@@ -62,6 +63,7 @@ public class ArtStartBench
 
 /// <summary>Drawing one frame of a busy play scene (the guard, eight thieves stealing and running,
 /// shots in flight, the bank, the floor and the controls) with the drawn art and with shapes only.</summary>
+[Config(typeof(ShortInProcess))]
 public class ArtDrawBench
 {
     private HeadlessHost _host = null!;

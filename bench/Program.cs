@@ -13,9 +13,8 @@ public static class Program
 {
     public static void Main(string[] args)
     {
-        var config = DefaultConfig.Instance
-            .AddJob(Job.ShortRun.WithToolchain(InProcessEmitToolchain.Instance))
-            .AddDiagnoser(MemoryDiagnoser.Default);
+        // each benchmark class brings its own job
+        var config = DefaultConfig.Instance.AddDiagnoser(MemoryDiagnoser.Default);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args.Length > 0 ? args : ["--filter", "*"], config);
     }
 }
@@ -56,8 +55,15 @@ public sealed class Busy : Component
     }
 }
 
+/// <summary>The short in-process job.</summary>
+public sealed class ShortInProcess : ManualConfig
+{
+    public ShortInProcess() => AddJob(Job.ShortRun.WithToolchain(InProcessEmitToolchain.Instance));
+}
+
 /// <summary>One frame of a busy scene: 200 objects, 400 colliders, moving bodies with contacts, and
 /// (in the routine case) 300 routines started and 300 resumed a frame over about 5,000 pending.</summary>
+[Config(typeof(ShortInProcess))]
 public class FrameBench
 {
     private HeadlessHost _host = null!;

@@ -66,5 +66,8 @@ public static class Names
             Player = "Player";
         public const string Area = "Area", OutOfBounds = "outOfBounds";
         public const string MainCamera = "MainCamera";
+
+        /// <summary>A thief of any kind ("Enemy 1" .. "Enemy 5").</summary>
+        public static bool IsThief(string tag) => tag is Thief1 or Thief2 or Thief3 or Thief4 or Thief5;
     }
 }

@@ -64,7 +64,9 @@ public class ArtTests
     [InlineData("StartScreen", "title/banner", "coin/coin")]
     [InlineData("GamePlay", "guard/idle-2", "guard/shoot-mega", "guard/stomp-2", "thief/walk-4", "thief/steal-3", "thief/run-4",
         "thief/shock-2", "chicken/hop-2", "chicken/peck-2", "shot/mega", "effect/chicken-boom", "bank/vault-0", "hand/grab",
-        "item/barrel-mat", "ui/fire", "ui/heart-broken")]
+        "item/barrel-mat", "ui/fire", "ui/heart-broken",
+        "thief3/walk-4", "thief3/run-4", "thief3/stuck", "thief3/gun", "shot/enemy-bullet",
+        "crate/broken-faded", "crate/metal-broken", "trap/wrench", "walker/idle", "walker/walk-2")]
     public void Every_art_key_of_a_scene_has_a_file_that_parses_and_draws(string scene, params string[] some)
     {
         var keys = SceneArt.Keys(scene);

@@ -120,6 +120,22 @@ public class LifecycleTests
         Assert.Equal(2, w.FindAllWithTag("Enemy 1").Count);
     }
 
+    [Fact]
+    public void A_copy_gets_its_templates_rotation_unless_the_call_gives_one()
+    {
+        using var host = new HeadlessHost();
+        var w = host.World;
+        var tilted = new Template("Shot", o => w.CreateChild(o, "tip", new Vector3(0, 1, 0)), rotation: 90f);
+        var plain = w.Instantiate(tilted, new Vector3(1, 0, 0));
+        Assert.Equal(90f, plain.Transform.Rotation);
+        // its own up follows the template's rotation: a quarter turn left points it along -x
+        Assert.Equal(-1f, plain.Transform.Up.X, 5);
+        Assert.Equal(0f, plain.Transform.Find("tip")!.Position.X, 5);
+        Assert.Equal(0f, w.Instantiate(tilted, rotation: 0f).Transform.Rotation);
+        Assert.Equal(45f, w.Instantiate(tilted, rotation: 45f).Transform.Rotation);
+        Assert.Equal(0f, w.Instantiate(new Template("Flat", _ => { })).Transform.Rotation);
+    }
+
     [Theory]
     [InlineData(new[] { 2f, 0.5f, 1f }, 0.5f)]
     [InlineData(new[] { 0.5f, 2f }, 0.5f)]

@@ -217,7 +217,8 @@ public sealed class PlayScene : IDisposable
         return sp;
     }
 
-    public int ThievesAlive => World.Objects.Count(o => o.Name == ThiefKit.WalkingThiefName + "(Clone)");
+    /// <summary>Thieves of every kind in the scene.</summary>
+    public int ThievesAlive => World.FindComponents<ThiefCommon>(includeHidden: true).Count;
 
     /// <summary>Steps until the thief is gone; the seconds that took, or null within the limit.</summary>
     public float? SecondsUntilGone(Component thief, float limit)

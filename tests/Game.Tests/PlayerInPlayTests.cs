@@ -9,8 +9,9 @@ public class PlayerInPlayTests
     public void The_default_gun_shoots_the_thieves_of_a_run_and_the_counters_rise()
     {
         using var run = PlayScene.ForPlayer();
-        Assert.True(run.Host.StepUntil(() => run.W.FindComponents<Enemy1Controller>().Count > 0, 60 * 5), "no thief came");
-        var thief = run.W.FindComponents<Enemy1Controller>()[0];
+        // the first thief of any kind the spawner picks
+        Assert.True(run.Host.StepUntil(() => run.W.FindComponents<ThiefCommon>().Count > 0, 60 * 5), "no thief came");
+        var thief = run.W.FindComponents<ThiefCommon>()[0];
         var before = Counters.Now;
         var killed = run.Host.StepUntil(() =>
         {

@@ -230,6 +230,7 @@ public class ShotScoringTests
         var thief = run.StandIn("Enemy 3", new Vector2(0, -3));
         var e3 = thief.AddComponent<Enemy3Controller>();
         Assert.Equal(1, e3.currentHealth);
+        run.Host.Step(); // its first step sets the health again
         EnemyTheft.scoreValue = 3;
         var coins = GameController.Coin;
         e3.TakeDamage();

@@ -10,13 +10,18 @@ public sealed class Template
 {
     private readonly Action<SceneObject> _build;
 
-    public Template(string name, Action<SceneObject> build)
+    public Template(string name, Action<SceneObject> build, float rotation = 0f)
     {
         Name = name;
         _build = build;
+        Rotation = rotation;
     }
 
     public string Name { get; }
+
+    /// <summary>The template's own rotation about z in degrees; a copy gets it unless the call that
+    /// makes it gives another.</summary>
+    public float Rotation { get; }
 
     internal void Build(SceneObject root) => _build(root);
 

@@ -195,8 +195,9 @@ public sealed class World
 
     // ---- templates ----------------------------------------------------------------------------
 
-    /// <summary>Makes a copy of a template, named template name + "(Clone)".</summary>
-    public SceneObject Instantiate(Template template, Vector3? position = null, float rotation = 0f,
+    /// <summary>Makes a copy of a template, named template name + "(Clone)", with the template's
+    /// rotation unless <paramref name="rotation"/> gives another.</summary>
+    public SceneObject Instantiate(Template template, Vector3? position = null, float? rotation = null,
         SceneObject? parent = null, bool active = true)
     {
         SceneObject root = null!;
@@ -206,7 +207,7 @@ public sealed class World
             template.Build(root);
             if (parent != null) root.Transform.SetParent(parent.Transform, false);
             if (position.HasValue) root.Transform.Position = position.Value;
-            root.Transform.Rotation = rotation;
+            root.Transform.Rotation = rotation ?? template.Rotation;
             if (!active) root.SetActive(false);
         });
         return root;

@@ -24,14 +24,11 @@ public class handStompScript : Component
 
     private bool OriginalEquipped => Guns.Equipped(SM) == Guns.Original;
 
-    private static bool IsThief(string tag) =>
-        tag is Names.Tags.Thief1 or Names.Tags.Thief2 or Names.Tags.Thief3 or Names.Tags.Thief4 or Names.Tags.Thief5;
-
     protected override void OnContactEnter(Collider2D other)
     {
         if (!OriginalEquipped) return;
         var tag = other.Object.Tag;
-        if (!IsThief(tag)) return;
+        if (!Names.Tags.IsThief(tag)) return;
         canStomp = true;
         if (rend != null) rend.SortingOrder = 8;
         if (tag == "Enemy 4") StartRoutine(turnOff());
@@ -47,7 +44,7 @@ public class handStompScript : Component
     {
         if (!OriginalEquipped) return;
         var tag = other.Object.Tag;
-        if (!IsThief(tag)) return;
+        if (!Names.Tags.IsThief(tag)) return;
         canStomp = false;
         if (pc != null) pc.buttonStompPressed = false;
         if (tag == "Enemy 1" && rend != null) rend.SortingOrder = 0;

@@ -24,14 +24,20 @@ public static partial class GamePlayScene
     /// <summary>The physics layer of the thieves that squash the player.</summary>
     public const int SquashLayerNumber = 10;
 
+    /// <summary>The physics layer of the player's own colliders, the one the shooting thieves watch
+    /// (8 is the placed items', 10 the squash line's, 12 the rebuild buttons').</summary>
+    public const int PlayerLayerNumber = 9;
+
     static partial void BuildPlayer(World w)
     {
         if (Layers.ByName(PlayerController.SquashLayer) < 0) Layers.Name(SquashLayerNumber, PlayerController.SquashLayer);
+        if (Layers.ByName(Enemy3Controller.SightLayer) < 0) Layers.Name(PlayerLayerNumber, Enemy3Controller.SightLayer);
         var cam = w.FindEvenHidden(Names.MainCamera);
         if (cam != null && cam.GetComponent<CameraShake>() is null) cam.AddComponent<CameraShake>();
 
         var player = w.CreateObject(Names.Player);
         player.Tag = "Player";
+        player.Layer = PlayerLayerNumber;
         player.Transform.Position = Layout.PlayerStart with { Z = 1 };
         player.AddComponent<SpriteRenderer>(s => { s.Look = PlayerLook; s.SortingOrder = 5; });
         // the shadow at the guard's feet, under the guard; the pause hides it with the guard
@@ -46,9 +52,11 @@ public static partial class GamePlayScene
 
         var healthBody = w.CreateChild(player, "PlayersHealth", new Vector3(0, 0.05f, 0));
         healthBody.Tag = "PlayersHealth";
+        healthBody.Layer = PlayerLayerNumber;
         pc.HBcol = Engine.Build.Box(healthBody, new Vector2(0.7f, 1.0f));
         var crashBody = w.CreateChild(player, "PlayerHealth", new Vector3(0, 0.05f, 0));
         crashBody.Tag = "PlayerHealth";
+        crashBody.Layer = PlayerLayerNumber;
         pc.SBcol = Engine.Build.Box(crashBody, new Vector2(0.7f, 1.0f));
 
         pc.hurtStart = w.CreateChild(player, "hurtStart", new Vector3(-0.35f, 0f, 0)).Transform;

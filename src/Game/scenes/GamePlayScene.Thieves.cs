@@ -62,9 +62,17 @@ public static partial class GamePlayScene
         BankGuard.Engine.Build.Box(counter, new Vector2(BankCounterWidth, 0.5f));
     }
 
-    /// <summary>The spawner's list: one entry per chance. Only the kinds built so far are in it.</summary>
+    /// <summary>The spawner's list: one entry per chance, so a kind listed twice comes twice as often.
+    /// The mix once every kind is built: walking 3, shooting 2, tough 1, each side-stepper 1,
+    /// vanishing 2. Only the kinds built so far are in it.</summary>
     public static IEnumerable<Template> ThiefTemplates()
     {
-        yield return ThiefKit.WalkingThief();
+        var walking = ThiefKit.WalkingThief();
+        var shooting = ThiefKit.ShootingThief();
+        yield return walking;
+        yield return walking;
+        yield return walking;
+        yield return shooting;
+        yield return shooting;
     }
 }

@@ -19,22 +19,22 @@ public static partial class GamePlayScene
 
     // ---- looks ----------------------------------------------------------------------------------
 
-    /// <summary>A crate's three looks: whole (its item's picture with planks or rivets), broken (caved
-    /// in) and faded; gone is nothing.</summary>
+    /// <summary>A crate's three looks: whole (its item's picture), broken (a heap of planks or plates)
+    /// and fading; gone is nothing.</summary>
     public sealed record CrateLooks(Look Whole, Look Broken, Look Faded);
 
     public static CrateLooks CrateLooksOf(int item)
     {
-        var look = ItemLook(item);
-        var dark = look.Outline ?? Rgba.Black;
-        var whole = look with { Label = item == 1 ? "#" : "+", LabelColor = dark, LabelSize = look.Size.Y * 0.5f };
-        var broken = look with { Shape = Shape.Triangle, Size = new Vector2(look.Size.X * 1.1f, look.Size.Y * 0.6f), Label = null };
-        return new CrateLooks(whole, broken, broken with { Fill = look.Fill.WithAlpha(0.45f), Outline = dark.WithAlpha(0.45f) });
+        var whole = ItemLook(item);
+        var dark = whole.Outline ?? Rgba.Black;
+        var art = item == 1 ? "crate/broken" : "crate/metal-broken";
+        var broken = whole with { Shape = Shape.Triangle, Size = new Vector2(whole.Size.X * 1.1f, whole.Size.Y * 0.6f), Label = null, Art = art };
+        return new CrateLooks(whole, broken, broken with { Fill = whole.Fill.WithAlpha(0.45f), Outline = dark.WithAlpha(0.45f), Art = art + "-faded" });
     }
 
     /// <summary>The rebuild button's two faces: a wrench (free) and a wrench on a coin (paid).</summary>
-    public static readonly Look FreeRebuildFace = new(Shape.Circle, new Vector2(0.8f, 0.8f), Rgba.Hex("#3fae5a"), Rgba.White, 0.07f, "⚒", Rgba.White, 0.45f);
-    public static readonly Look PaidRebuildFace = new(Shape.Coin, new Vector2(0.8f, 0.8f), Rgba.Hex("#f2c230"), Rgba.Hex("#7a5a00"), 0.07f, "⚒", Rgba.Hex("#5a3d00"), 0.45f);
+    public static readonly Look FreeRebuildFace = new(Shape.Circle, new Vector2(0.8f, 0.8f), Rgba.Hex("#3fae5a"), Rgba.White, 0.07f, "⚒", Rgba.White, 0.45f, "trap/wrench");
+    public static readonly Look PaidRebuildFace = new(Shape.Coin, new Vector2(0.8f, 0.8f), Rgba.Hex("#f2c230"), Rgba.Hex("#7a5a00"), 0.07f, "⚒", Rgba.Hex("#5a3d00"), 0.45f, "trap/wrench-coin");
 
     // ---- sounds ---------------------------------------------------------------------------------
 
@@ -91,7 +91,7 @@ public static partial class GamePlayScene
 
         var popup = w.CreateChild(box, "Popup", new Vector3(0f, 0.9f, 0f));
         popup.AddComponent<SpriteRenderer>(s => s.SortingOrder = 9);
-        var text = popup.AddComponent<PopupText>();
+        var text = popup.AddComponent<PopupText>(t => t.Pops = true);
         var textAnim = popup.AddComponent<Animator>(a => a.Controller = ThiefKit.PopupAnimator());
 
         var (button, face, buttonAnim, buttonCol) = RebuildButtonBody(box);
@@ -203,10 +203,10 @@ public static partial class GamePlayScene
     // ---- the trap-seeking walker ----------------------------------------------------------------
 
     static readonly Rgba WalkerFill = Rgba.Hex("#7e3fb8");
-    static readonly Look WalkerLook = new(Shape.Capsule, new Vector2(0.7f, 0.9f), WalkerFill, Rgba.Black, 0.06f, "◣◢", Rgba.Hex("#ffd54f"), 0.22f);
+    static readonly Look WalkerLook = new(Shape.Capsule, new Vector2(0.7f, 0.9f), WalkerFill, Rgba.Black, 0.06f, "◣◢", Rgba.Hex("#ffd54f"), 0.22f, "walker/idle");
 
     /// <summary>The walker's arrival and vanishing puff.</summary>
-    public static readonly Template WalkerPuff = ThiefKit.Effect("puff", new Look(Shape.Circle, new Vector2(1f, 1f), Rgba.White.WithAlpha(0.6f)), Rgba.Hex("#d1c4e9"), 16, 2f, 0.6f);
+    public static readonly Template WalkerPuff = ThiefKit.Effect("puff", new Look(Shape.Circle, new Vector2(1f, 1f), Rgba.White.WithAlpha(0.6f), Art: "effect/chicken-puff"), Rgba.Hex("#d1c4e9"), 16, 2f, 0.6f);
 
     static readonly AudioClip WalkerThud = AudioSynth.Noise("walkerThud", 0.2f, 0.5f, Envelope.Hit, 0.4f, 14);
     static readonly AudioClip WalkerSteps = AudioSynth.Noise("walkerSteps", 0.1f, 0.3f, Envelope.Hit, 0.5f, 15);
@@ -219,7 +219,7 @@ public static partial class GamePlayScene
         var anim = o.AddComponent<Animator>(a => a.Controller = new AnimatorController("Spawn")
             .State("Spawn", 0.3f, false, WalkerLook)
             .State("Idle", 1f, true, WalkerLook)
-            .State("Walk", 0.5f, true, WalkerLook with { Size = new Vector2(0.75f, 0.85f) })
+            .State("Walk", 0.5f, true, WalkerLook).Frames("walker/walk", 2)
             .GoAtEnd("Spawn", "Idle")
             .Go("Idle", "Walk", AnimCondition.Bool("walk"))
             .Go("Walk", "Idle", AnimCondition.Bool("walk", false)));

@@ -91,36 +91,14 @@ public class Enemy1Controller : ThiefCommon
         // 8
         if (Bcol != null) Bcol.IsTrigger = true;
         // 9: leaving
-        if (moveDown)
-        {
-            movingDown = true;
-            if (Bcol != null) Bcol.IsTrigger = true;
-            directionDown.Y = -1f;
-            if (!canMove)
-            {
-                if (Debugging) Log.Debug("is False" + canMove);
-                moveSpeed = Kind.SlowRetreat;
-                if (speedUp) moveSpeed = Kind.FastRetreat;
-                if (chicken)
-                {
-                    moveSpeed = 0f;
-                    moveDown = false;
-                }
-            }
-            hitCollider = false;
-            if (Ticking)
-            {
-                StartRoutine(waitMove());
-                StartRoutine(destroyObj());
-            }
-        }
+        if (moveDown) LeavingStep();
         // 10: the resume timer after the fake money bag
         if (moveUpisTrue)
         {
             moveUpSlowTime -= Time.Delta;
             if (moveUpSlowTime <= 0f)
             {
-                moveupSpeed = Kind.FakeMoneyResumeSpeed;
+                moveupSpeed = Kind.FakeMoneyWalkOn;
                 if (!moveDown) SetAnim(walkingAnim, "stealFBOM", false);
                 moveUpSlowTime = Kind.FakeMoneyResumeTime;
             }

@@ -50,11 +50,15 @@ public abstract partial class ThiefCommon
             case "Bank": runParObj1?.SetActive(true); break;
             case "objects": WoodenCrateExit(); break;
             case "objects2": LeaveCrate(); break;
+            default: OtherContactExit(other.Object); break;
         }
     }
 
     /// <summary>A contact with a tag that no common row knows; a kind with rows of its own adds them here.</summary>
     protected virtual void OtherContact(SceneObject other) { }
+
+    /// <summary>The end of such a contact.</summary>
+    protected virtual void OtherContactExit(SceneObject other) { }
 
     private bool StompPressed => pcScript != null && pcScript.buttonStompPressed;
 
@@ -317,9 +321,12 @@ public abstract partial class ThiefCommon
         if (walkingAnim != null) walkingAnim.Enabled = false;
         World.Destroy(Object, Kind.BoomerangRemoval);
         var bonus = BoomerangScript.randomValue + Kind.BoomerangExtra;
-        Wallet += carrying ? scoreValue + bonus : bonus;
+        Wallet += carrying ? BoomerangLoot + bonus : bonus;
         Pay(Wallet);
     }
+
+    /// <summary>The loot a boomerang hit on a carrier adds: the thief's own theft.</summary>
+    protected virtual int BoomerangLoot => scoreValue;
 
     // ---- the ends of contacts -------------------------------------------------------------------
 
@@ -351,7 +358,7 @@ public abstract partial class ThiefCommon
         {
             canMove = false;
             moveupSpeed = 0f;
-            RetreatSpeed = Kind.CrateResumeRetreat;
+            RetreatSpeed = Kind.CrateExitRetreat;
         }
     }
 

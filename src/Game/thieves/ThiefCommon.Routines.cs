@@ -41,12 +41,12 @@ public abstract partial class ThiefCommon
         if (hitwoodenC)
         {
             yield return Wait.Seconds(Kind.WaitWooden);
-            SetAnim(walkingAnim, "BreakCreateU", false);
+            CrateHoldOver();
         }
         if (hitmetalC)
         {
             yield return Wait.Seconds(Kind.WaitMetal);
-            SetAnim(walkingAnim, "BreakCreateU", false);
+            CrateHoldOver();
         }
         hitCollider = false;
         if (isMovingUp)
@@ -61,6 +61,9 @@ public abstract partial class ThiefCommon
             RetreatSpeed = Kind.CrateResumeRetreat;
         }
     }
+
+    /// <summary>A crate's hold has run its time: the stuck pose goes.</summary>
+    protected virtual void CrateHoldOver() => SetAnim(walkingAnim, "BreakCreateU", false);
 
     protected virtual IEnumerator<Wait> waitTraps()
     {

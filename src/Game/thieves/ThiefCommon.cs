@@ -178,6 +178,40 @@ public abstract partial class ThiefCommon : Component
         }
     }
 
+    /// <summary>The leaving block of the frame step, while <c>moveDown</c> holds: the kind's
+    /// retreat flag, the trigger, the retreat downwards, the speed while <c>canMove</c> is clear, and
+    /// one more <c>waitMove</c> and <c>destroyObj</c> (none in a paused frame).</summary>
+    protected void LeavingStep()
+    {
+        MovingDown = true;
+        if (Bcol != null) Bcol.IsTrigger = true;
+        directionDown.Y = -1f;
+        if (!canMove)
+        {
+            if (Debugging) Log.Debug("is False" + canMove);
+            LeavingSpeed();
+        }
+        hitCollider = false;
+        if (Ticking)
+        {
+            StartRoutine(waitMove());
+            StartRoutine(destroyObj());
+        }
+    }
+
+    /// <summary>The retreat speed while leaving with <c>canMove</c> clear: slow, fast once the
+    /// animation's <c>increaseSpeed</c> came; a chicken stands and its retreat is over.</summary>
+    protected virtual void LeavingSpeed()
+    {
+        RetreatSpeed = Kind.SlowRetreat;
+        if (speedUp) RetreatSpeed = Kind.FastRetreat;
+        if (chicken)
+        {
+            RetreatSpeed = 0f;
+            moveDown = false;
+        }
+    }
+
     protected static void Show(Animator? anim, SpriteRenderer? rend, bool on)
     {
         if (anim != null) anim.Enabled = on;

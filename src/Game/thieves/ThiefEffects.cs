@@ -6,9 +6,26 @@ namespace BankGuard.Game;
 /// popup's animator shows.</summary>
 public class PopupText : Component
 {
-    private SpriteRenderer? _rend;
+    /// <summary>How long a written number takes to settle when it pops.</summary>
+    public const float PopSeconds = 0.35f;
 
-    public string Text { get; set; } = "";
+    private SpriteRenderer? _rend;
+    private string _text = "";
+    private float _popLeft;
+
+    /// <summary>Each number written pops: it starts larger and settles (a crate's tick writes the same
+    /// number each second).</summary>
+    public bool Pops;
+
+    public string Text
+    {
+        get => _text;
+        set
+        {
+            _text = value;
+            if (Pops && !string.IsNullOrWhiteSpace(value)) _popLeft = PopSeconds;
+        }
+    }
 
     protected override void OnCreated() => _rend = GetComponent<SpriteRenderer>();
 
@@ -17,6 +34,10 @@ public class PopupText : Component
         if (_rend is null || _rend.IsDestroyed) return;
         var look = _rend.Look;
         if (look.Shape != Shape.None && look.Label != Text) _rend.Look = look with { Label = Text };
+        if (!Pops) return;
+        _popLeft = MathF.Max(0f, _popLeft - Time.Delta);
+        var size = 1f + 0.6f * (_popLeft / PopSeconds);
+        Transform.LocalScale = new System.Numerics.Vector3(size, size, 1f);
     }
 }
 

@@ -25,8 +25,10 @@ public sealed record ThiefKind
         Volumes = [1f, 1f, 1f, 0.5f, 0.5f, 1f, 0.5f, 0.3f, 0.5f, 0.5f, 0.3f],
         CrateResumeWalkIn = 3.5f,
         CrateResumeRetreat = 3.5f,
+        CrateExitRetreat = 3.5f,
         FakeMoneyResumeTime = 5f,
         FakeMoneyResumeSpeed = 3.5f,
+        FakeMoneyWalkOn = 3.5f,
         PaperDelay = 20f,
         FakeMoneyDelay = 15f,
         MascotDelayCarrying = 12f,
@@ -55,6 +57,62 @@ public sealed record ThiefKind
         BoomerangExtra = 10,
     };
 
+    /// <summary>The shooting thief ("Enemy 3", <see cref="Enemy3Controller"/>). Its frame step forces
+    /// the slow retreat while <c>canMove</c> is clear, so the fast one only names the speed the fake
+    /// money bag sends it off at (forced back to 1.9 in its next frame).</summary>
+    public static readonly ThiefKind Shooting = new()
+    {
+        Tag = Names.Tags.Thief3,
+        WalkIn = 2.7f,
+        WalkInChallenge = 2.7f,
+        Retreat = 0.2f,
+        RetreatChallenge = 0.2f,
+        SlowRetreat = 1.9f,
+        FastRetreat = 3.5f,
+        WaitMoveLegs = 0.4f,
+        WaitMoveStep = 1f,
+        WaitMoveTurn = 0.3f,
+        RemovalDelay = 4f,
+        HomeRemoval = 0.03f,
+        Volumes = [0.5f, 0.5f, 0.5f, 0.1f, 0.5f, 1f, 0.5f, 0.3f, 0.5f, 0.5f, 0.3f],
+        CrateResumeWalkIn = 3f,
+        CrateResumeRetreat = 1.9f,
+        CrateExitRetreat = 5f,
+        FakeMoneyResumeTime = 5f,
+        FakeMoneyResumeSpeed = 3.5f,
+        FakeMoneyWalkOn = 4f,
+        PaperDelay = 20f,
+        FakeMoneyDelay = 15f,
+        MascotDelayCarrying = 9f,
+        MascotDelay = 9f,
+        CrateDelay = 15f,
+        WaitWooden = 2.7f,
+        WaitMetal = 5f,
+        WaitTraps = 1f,
+        WaitDown = 1.45f,
+        WaitDownAfter = 1f,
+        WaitDown2 = 5.4f,
+        WaitDestroy = 0.1f,
+        WaitDestroyAfter = 0.4f,
+        WaitExplode = 9f,
+        WaitExplodeAfter = 1f,
+        WaitMoveAlien = 0.1f,
+        FakeMoneyWaitUp = 3.6f,
+        FakeMoneyWaitDown = 3.6f,
+        // the mascot throws it out instead (MascotThrow)
+        WaitMascot = 0f,
+        WaitMascotAfter = 0f,
+        MascotThrow = 0.8f,
+        MascotThrowCarrying = 1f,
+        MachineGunRemoval = 1.2f,
+        GoldenGunRemoval = 2f,
+        BoomerangRemoval = 1.3f,
+        ShockRemoval = 2f,
+        MatRemoval = 0.8f,
+        HayPush = -5f,
+        BoomerangExtra = 10,
+    };
+
     /// <summary>The tag on the kind's colliders.</summary>
     public required string Tag { get; init; }
 
@@ -72,6 +130,9 @@ public sealed record ThiefKind
     /// <summary>`waitMove`: seconds until the legs flag is cleared, then until the retreat step.</summary>
     public required float WaitMoveLegs { get; init; }
     public required float WaitMoveStep { get; init; }
+    /// <summary>`waitMove`, kinds with a third wait: seconds from the retreat step until the turn's
+    /// "collisionw/tBank" goes (0: it goes with the step).</summary>
+    public float WaitMoveTurn { get; init; }
     /// <summary>Removal delay of the retreat (the kind's `delay` at creation).</summary>
     public required float RemovalDelay { get; init; }
     /// <summary>Seconds from the home button to the removal.</summary>
@@ -84,14 +145,20 @@ public sealed record ThiefKind
     /// <summary>Speeds when a crate lets go: walking in / leaving.</summary>
     public required float CrateResumeWalkIn { get; init; }
     public required float CrateResumeRetreat { get; init; }
+    /// <summary>The retreat speed a thief that was not walking in gets when it leaves a crate's trigger.</summary>
+    public required float CrateExitRetreat { get; init; }
     /// <summary>The resume timer after the fake money bag (`moveUpSlowTime`) and the speed it gives.</summary>
     public required float FakeMoneyResumeTime { get; init; }
     public required float FakeMoneyResumeSpeed { get; init; }
+    /// <summary>The walk-in speed once the resume timer has run out.</summary>
+    public required float FakeMoneyWalkOn { get; init; }
     /// <summary>Removal delays set by reactions: "Paper", "fakeMoney", the mascot while carrying and not.</summary>
     public required float PaperDelay { get; init; }
     public required float FakeMoneyDelay { get; init; }
     public required float MascotDelayCarrying { get; init; }
     public required float MascotDelay { get; init; }
+    /// <summary>Removal delay set by a crate, kinds whose crate rows set one (0: left as it is).</summary>
+    public float CrateDelay { get; init; }
 
     // ---- timed routines (seconds) ----------------------------------------------------------------
 
@@ -115,6 +182,10 @@ public sealed record ThiefKind
     /// <summary>`waitMascot`: until the collider goes off, then until the removal.</summary>
     public required float WaitMascot { get; init; }
     public required float WaitMascotAfter { get; init; }
+    /// <summary>`Throw1` / `Throw2`, kinds that the mascot throws out: seconds to the removal of a
+    /// thief without loot / a carrier.</summary>
+    public float MascotThrow { get; init; }
+    public float MascotThrowCarrying { get; init; }
 
     // ---- fixed removals and payouts --------------------------------------------------------------
 

@@ -15,7 +15,7 @@ namespace BankGuard.Game;
 /// - "Shock" (entered when "shock" is set at the safe door, 0.8 s, once): `shockDustAnim` at 0.8 s.
 /// - "Chicken" (entered when "chickenGunDeath" is set, 1 s, looping): the chicken's `Peak` at 0.5 s.
 /// </summary>
-public static class ThiefKit
+public static partial class ThiefKit
 {
     public const string WalkingThiefName = "Thief1";
     public const float ThiefWidth = 0.8f;
@@ -69,21 +69,22 @@ public static class ThiefKit
     /// <summary>The walking thief's animator. See the class comment for the event times.</summary>
     public static AnimatorController WalkingThiefAnimator() => ThiefAnimator(WalkingLook, StealLook, CarryLook);
 
-    /// <summary>The common thief animator with a kind's three looks (walking in, stealing, carrying).</summary>
-    public static AnimatorController ThiefAnimator(Look walk, Look steal, Look carry)
+    /// <summary>The common thief animator with a kind's three looks (walking in, stealing, carrying)
+    /// and the folder of its drawn art (the same files under each kind's folder).</summary>
+    public static AnimatorController ThiefAnimator(Look walk, Look steal, Look carry, string art = "thief")
     {
         var c = new AnimatorController("Walk")
-            .State("Walk", 0.6f, true, walk).Frames("thief/walk", 4)
-            .State("Steal", 0.9f, false, steal).Frames("thief/steal", 3).Event(0.3f, "canWalk").Event(0.9f, "exitWalking")
-            .State("Leave", 0.6f, true, carry).Frames("thief/run", 4).Event(0.3f, "increaseSpeed")
-            .State("Shock", 0.8f, false, walk with { Fill = Rgba.Hex("#fff176"), Label = "zzt", Art = "thief/shock-1" }).Frames("thief/shock", 2)
+            .State("Walk", 0.6f, true, walk).Frames(art + "/walk", 4)
+            .State("Steal", 0.9f, false, steal).Frames(art + "/steal", 3).Event(0.3f, "canWalk").Event(0.9f, "exitWalking")
+            .State("Leave", 0.6f, true, carry).Frames(art + "/run", 4).Event(0.3f, "increaseSpeed")
+            .State("Shock", 0.8f, false, walk with { Fill = Rgba.Hex("#fff176"), Label = "zzt", Art = art + "/shock-1" }).Frames(art + "/shock", 2)
             .Event(0.8f, "shockDustAnim")
-            .State("Hit", 0.5f, false, walk with { Fill = Rgba.Hex("#d9534f"), Label = "ouch", Art = "thief/hit" })
-            .State("HayRoll", 0.6f, true, walk with { Fill = Rgba.Hex("#c9a227"), Label = "hay", Art = "thief/hay" })
-            .State("Midas", 0.6f, true, walk with { Fill = Rgba.Hex("#ffd700"), Label = "gold", Art = "thief/gold" })
-            .State("Abducted", 0.6f, true, walk with { Fill = Rgba.Hex("#9be7a0"), Label = "?!", Art = "thief/abducted" })
-            .State("Stomp", 0.4f, false, walk with { Size = new Vector2(walk.Size.X * 1.2f, walk.Size.Y * 0.5f), Label = "flat", Art = "thief/flat" })
-            .State("Stuck", 0.6f, true, walk with { Label = "!!", Art = "thief/stuck" })
+            .State("Hit", 0.5f, false, walk with { Fill = Rgba.Hex("#d9534f"), Label = "ouch", Art = art + "/hit" })
+            .State("HayRoll", 0.6f, true, walk with { Fill = Rgba.Hex("#c9a227"), Label = "hay", Art = art + "/hay" })
+            .State("Midas", 0.6f, true, walk with { Fill = Rgba.Hex("#ffd700"), Label = "gold", Art = art + "/gold" })
+            .State("Abducted", 0.6f, true, walk with { Fill = Rgba.Hex("#9be7a0"), Label = "?!", Art = art + "/abducted" })
+            .State("Stomp", 0.4f, false, walk with { Size = new Vector2(walk.Size.X * 1.2f, walk.Size.Y * 0.5f), Label = "flat", Art = art + "/flat" })
+            .State("Stuck", 0.6f, true, walk with { Label = "!!", Art = art + "/stuck" })
             .State("Chicken", 1f, true, ChickenLook).Frames("chicken/idle", 2).Event(0.5f, "Peak")
             .State("ChickenHop", 0.5f, true, ChickenHopLook).Frames("chicken/hop", 2)
             .State("ChickenPeck", 0.6f, true, ChickenPeckLook).Frames("chicken/peck", 2);
@@ -141,15 +142,54 @@ public static class ThiefKit
     public static readonly Template ChickenEntrance = Effect("entraceChicken", new Look(Shape.Circle, new Vector2(1.2f, 1.2f), Rgba.White.WithAlpha(0.6f), Art: "effect/chicken-puff"), Rgba.White, 24);
     public static readonly Template ChickenExplode = Effect("explodeChicken", new Look(Shape.Star, new Vector2(1.5f, 1.5f), Orange, Art: "effect/chicken-boom"), Rgba.White, 40, 5f);
 
-    // ---- the walking thief ----------------------------------------------------------------------
+    // ---- the body every kind shares ----------------------------------------------------------
 
-    /// <summary>The walking thief: walks up (+y) to the bank, retreats downwards.</summary>
-    public static Template WalkingThief() => new(WalkingThiefName, BuildWalkingThief);
+    /// <summary>The parts of a thief's body that its controller is wired to.</summary>
+    public sealed record Body(SceneObject Root, EnemyBankCollision Legs, SceneObject LegsObject, SpriteRenderer Sprite,
+        BoxCollider2D Collider, Animator Anim, SceneObject Dust, PopupText PopupText, Animator PopupAnim,
+        SceneObject CoinBurst, AudioSource[] Sources, EnemyChickenMove ChickenMove)
+    {
+        /// <summary>Wires what every kind's controller has under the same names: it walks up (+y)
+        /// and retreats downwards; the popup's fields are named by kind and wired by the kind.</summary>
+        public void Wire(ThiefCommon e)
+        {
+            e.directionUp = new Vector3(0, 1, 0);
+            e.directionDown = new Vector3(0, -1, 0);
+            e.EBC = Legs;
+            e.EBCobj = LegsObject;
+            e.walkingAnim = Anim;
+            e.em = Sprite;
+            e.Bcol = Collider;
+            e.runParObj1 = Dust;
+            e.audioClip = Sources[0];
+            e.audioClip2 = Sources[1];
+            e.audioClip3 = Sources[2];
+            e.audioClip4 = Sources[3];
+            e.audioClip5 = Sources[4];
+            e.audioClip6 = Sources[5];
+            e.audioClip7 = Sources[6];
+            e.audioClip8 = Sources[7];
+            e.audioClip9 = Sources[8];
+            e.audioClip10 = Sources[9];
+            e.audioClip11 = Sources[10];
+            e.enemyChickenMove = ChickenMove;
+            e.machinePar = MachineHit;
+            e.FPParticle = FlowerHit;
+            e.megaTroxGun = MegaHit;
+            e.entraceChicken = ChickenEntrance;
+            e.explodeChicken = ChickenExplode;
+            e.CoinBurst = CoinBurst;
+            e.enemy = Root;
+        }
+    }
 
-    private static void BuildWalkingThief(SceneObject root)
+    /// <summary>A thief's body: the legs sensor on its own body, the sprite and trigger box, the
+    /// animator with the kind's looks, the running dust, the popup, the coin burst, the chicken's
+    /// parts, the eleven sound sources and the chicken hop.</summary>
+    public static Body ThiefBody(SceneObject root, string tag, Look walk, Look steal, Look carry, string art = "thief")
     {
         var w = root.World;
-        root.Tag = "Enemy 1";
+        root.Tag = tag;
         // the legs sensor reaches a little past the head, so it touches the bank first; its own
         // body keeps its contacts to itself. It is made before the thief's own collider: when a
         // long frame carries both into the bank in one physics step, the legs hear of it first.
@@ -158,10 +198,10 @@ public static class ThiefKit
         Build.Body(legs);
         var ebc = legs.AddComponent<EnemyBankCollision>();
 
-        var rend = root.AddComponent<SpriteRenderer>(s => { s.Look = WalkingLook; s.SortingOrder = 3; });
+        var rend = root.AddComponent<SpriteRenderer>(s => { s.Look = walk; s.SortingOrder = 3; });
         var bcol = Build.Box(root, new Vector2(ThiefWidth, ThiefHeight));
         Build.Body(root);
-        var anim = root.AddComponent<Animator>(a => a.Controller = WalkingThiefAnimator());
+        var anim = root.AddComponent<Animator>(a => a.Controller = ThiefAnimator(walk, steal, carry, art));
 
         var dust = w.CreateChild(root, "RunDust", new Vector3(0, -ThiefHeight / 2f, 0));
         dust.AddComponent<ParticleEmitter>(p => { p.Color = Rgba.Hex("#b8a98f"); p.Rate = 8; p.Speed = 0.6f; p.Lifetime = 0.5f; p.Size = 0.1f; p.Direction = -Vector2.UnitY; p.Spread = 90; p.PlayOnStart = true; });
@@ -180,7 +220,7 @@ public static class ThiefKit
         comb.AddComponent<SpriteRenderer>(s => { s.Look = new Look(Shape.Triangle, new Vector2(0.35f, 0.25f), Rgba.Hex("#e53935"), Art: "chicken/comb"); s.SortingOrder = 4; });
         var beak = w.CreateChild(parts, "Beak", new Vector3(0.5f, 0.05f, 0));
         beak.AddComponent<SpriteRenderer>(s => { s.Look = new Look(Shape.Diamond, new Vector2(0.25f, 0.18f), Orange, Art: "chicken/beak"); s.SortingOrder = 4; });
-        root.AddComponent<ChickenParts>(c => { c.anim = anim; c.rend = rend; c.parts = parts; });
+        root.AddComponent<FormParts>(c => { c.anim = anim; c.rend = rend; c.parts = parts; c.chickenForm = true; });
 
         var sources = new AudioSource[11];
         for (var i = 0; i < 11; i++)
@@ -189,54 +229,41 @@ public static class ThiefKit
             sources[i] = root.AddComponent<AudioSource>(a => a.Clip = clip);
         }
         var chickenMove = root.AddComponent<EnemyChickenMove>(c => { c.anim = anim; c.newPeakingTarget = 3; });
+        return new Body(root, ebc, legs, rend, bcol, anim, dust, popText, popAnim, coins, sources, chickenMove);
+    }
 
+    // ---- the walking thief ----------------------------------------------------------------------
+
+    /// <summary>The walking thief: walks up (+y) to the bank, retreats downwards.</summary>
+    public static Template WalkingThief() => new(WalkingThiefName, BuildWalkingThief);
+
+    private static void BuildWalkingThief(SceneObject root)
+    {
+        var b = ThiefBody(root, "Enemy 1", WalkingLook, StealLook, CarryLook);
         root.AddComponent<Enemy1Controller>(e =>
         {
-            e.directionUp = new Vector3(0, 1, 0);
-            e.directionDown = new Vector3(0, -1, 0);
-            e.EBC = ebc;
-            e.EBCobj = legs;
-            e.walkingAnim = anim;
-            e.em = rend;
-            e.Bcol = bcol;
-            e.text = popText;
-            e.text1 = popAnim;
-            e.runParObj1 = dust;
-            e.audioClip = sources[0];
-            e.audioClip2 = sources[1];
-            e.audioClip3 = sources[2];
-            e.audioClip4 = sources[3];
-            e.audioClip5 = sources[4];
-            e.audioClip6 = sources[5];
-            e.audioClip7 = sources[6];
-            e.audioClip8 = sources[7];
-            e.audioClip9 = sources[8];
-            e.audioClip10 = sources[9];
-            e.audioClip11 = sources[10];
-            e.enemyChickenMove = chickenMove;
-            e.machinePar = MachineHit;
-            e.FPParticle = FlowerHit;
-            e.megaTroxGun = MegaHit;
-            e.entraceChicken = ChickenEntrance;
-            e.explodeChicken = ChickenExplode;
-            e.CoinBurst = coins;
-            e.enemy = root;
+            b.Wire(e);
+            e.text = b.PopupText;
+            e.text1 = b.PopupAnim;
         });
     }
 }
 
-/// <summary>Shows the chicken's comb and beak while its animator plays a chicken state and its
-/// body is drawn.</summary>
-public class ChickenParts : Component
+/// <summary>Shows parts drawn over a thief's body while the body is drawn: the chicken's comb and
+/// beak while its animator plays a chicken state, or a kind's own parts (a gun) while it does not.</summary>
+public class FormParts : Component
 {
     public Animator? anim;
     public SpriteRenderer? rend;
     public SceneObject? parts;
+    /// <summary>True: shown in the chicken form; false: shown in the thief's own form.</summary>
+    public bool chickenForm = true;
 
     protected override void OnLate()
     {
         if (parts is null || parts.IsDestroyed) return;
-        var show = anim != null && anim.CurrentState.StartsWith("Chicken", StringComparison.Ordinal) && rend != null && rend.IsDrawn;
+        var chicken = anim != null && anim.CurrentState.StartsWith("Chicken", StringComparison.Ordinal);
+        var show = anim != null && chicken == chickenForm && rend != null && rend.IsDrawn;
         if (parts.ActiveSelf != show) parts.SetActive(show);
         if (show && rend != null) parts.Transform.LocalScale = new Vector3(rend.FlipX ? -1 : 1, 1, 1);
     }

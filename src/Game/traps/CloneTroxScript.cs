@@ -51,8 +51,8 @@ public class CloneTroxScript : Component
         happenOnce = happenTwice = happenThird = false;
         _itemsMask = Layers.Mask(Placement.CollideItems);
         anim?.SetBool("Spawn", true);
-        mainCam = World.FindEvenHidden("Main Camera")?.GetComponent<Camera>();
-        var canvas = World.FindEvenHidden("GameCanvas");
+        mainCam = World.FindEvenHidden(Names.MainCamera)?.GetComponent<Camera>();
+        var canvas = World.FindEvenHidden(Names.GameCanvas);
         GM = canvas?.GetComponent<GameManager>();
         adMan = canvas?.GetComponent<AudioManager>();
         if (mainCam != null && spriteRend != null && mainCam.WorldToScreen(Transform.Position).X > Screen.Width / 2)
@@ -148,19 +148,19 @@ public class CloneTroxScript : Component
     {
         switch (other.Object.Tag)
         {
-            case "objects":
-            case "objects2":
-            case "fakeMoney":
-            case "Mascot":
-            case "barrollMat":
-            case "mindControllMat":
+            case Names.Tags.WoodenCrate:
+            case Names.Tags.MetalCrate:
+            case Names.Tags.FakeMoney:
+            case Names.Tags.Mascot:
+            case Names.Tags.BarrelRollMat:
+            case Names.Tags.MindControlMat:
                 anim?.SetBool("walk", false);
                 collided = true;
                 speed = 0f;
                 audioClip1?.Play();
                 World.Destroy(Object, 5f);
                 break;
-            case "playerBullet":
+            case Names.Tags.PlayerBullet:
                 World.Destroy(Object);
                 audioClip1?.Play();
                 speed = 0f;

@@ -52,7 +52,6 @@ public abstract class CrateCycle : TrapCycle
         currentHealth = startingHealth;
         amountHit = rebuildChange = 0;
         newItem = true;
-        buildSecs = Values.BuildSecs;
         if (Bcol != null) Bcol.IsTrigger = false;
         Activate(button, false);
         Switch(dropSprite, false);
@@ -61,7 +60,7 @@ public abstract class CrateCycle : TrapCycle
     protected override void OnFirstFrame()
     {
         FindNeighbours();
-        adManager = World.FindEvenHidden("GameCanvas")?.GetComponent<AudioManager>();
+        adManager = World.FindEvenHidden(Names.GameCanvas)?.GetComponent<AudioManager>();
         Bcol = GetComponent<BoxCollider2D>() ?? Bcol;
     }
 
@@ -162,16 +161,15 @@ public abstract class CrateCycle : TrapCycle
 
     protected override void OnContactExit(Collider2D other)
     {
-        if (IsThief(other.Object.Tag)) ContactSound?.Stop();
-        else if (other.Object.Tag == "Area") AreaExit();
+        if (Names.Tags.IsThief(other.Object.Tag)) ContactSound?.Stop();
+        else if (other.Object.Tag == Names.Tags.Area) AreaExit();
     }
 
     protected override void OnContactStay(Collider2D other)
     {
-        if (other.Object.Tag == "Area") AreaStay();
+        if (other.Object.Tag == Names.Tags.Area) AreaStay();
     }
 
-    public static bool IsThief(string tag) => tag is "Enemy 1" or "Enemy 2" or "Enemy 3" or "Enemy 4" or "Enemy 5";
 
     // ---- frame steps ----------------------------------------------------------------------------
 

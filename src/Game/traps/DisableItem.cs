@@ -19,7 +19,7 @@ public class DisableItem : Component
     public SpriteRenderer? RspriteRend;
     public Animator? Ranim;
 
-    protected override void OnFirstFrame() => GM = World.FindEvenHidden("GameCanvas")?.GetComponent<GameManager>();
+    protected override void OnFirstFrame() => GM = World.FindEvenHidden(Names.GameCanvas)?.GetComponent<GameManager>();
 
     protected override void OnFrame()
     {

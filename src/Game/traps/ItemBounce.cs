@@ -16,7 +16,7 @@ public class ItemBounce : Component
     public fakeMoney? FM;
     public SceneObject? positionObj, position1;
 
-    protected override void OnFirstFrame() => GM = World.FindEvenHidden("GameCanvas")?.GetComponent<GameManager>();
+    protected override void OnFirstFrame() => GM = World.FindEvenHidden(Names.GameCanvas)?.GetComponent<GameManager>();
 
     protected override void OnFrame()
     {

@@ -46,10 +46,10 @@ public partial class MetalBoxController : CrateCycle
     protected override void OnFrame()
     {
         // 1. the neighbours, fetched again
-        var canvas = World.FindEvenHidden("GameCanvas");
+        var canvas = World.FindEvenHidden(Names.GameCanvas);
         adManager = canvas?.GetComponent<AudioManager>();
         GM = canvas?.GetComponent<GameManager>();
-        slotCon = World.FindEvenHidden("Aera Floor")?.GetComponent<SlotController>();
+        slotCon = World.FindEvenHidden(Names.AeraFloor)?.GetComponent<SlotController>();
         // 2. sound, by the health the last metal crate wrote
         SoundStep(curHealth);
         // 3. the stock written back
@@ -80,21 +80,21 @@ public partial class MetalBoxController : CrateCycle
     {
         switch (other.Object.Tag)
         {
-            case "Enemy 1":
-            case "Enemy 4":
-            case "Enemy 5":
+            case Names.Tags.Thief1:
+            case Names.Tags.Thief4:
+            case Names.Tags.Thief5:
                 ThiefContact(waitBreak(), sound: true);
                 break;
-            case "Enemy 2":
+            case Names.Tags.Thief2:
                 ThiefContact(waitBreak(), sound: false);
                 break;
-            case "Enemy 3":
+            case Names.Tags.Thief3:
                 ThiefContact(waitBreak2(), sound: true);
                 break;
-            case "RivoTrox":
+            case Names.Tags.RivoTrox:
                 RivoTroxContact(other, waitBreak(), makeTrigger: false);
                 break;
-            case "Area":
+            case Names.Tags.Area:
                 AreaEnter();
                 break;
         }

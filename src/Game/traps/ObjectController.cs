@@ -78,13 +78,13 @@ public partial class ObjectController : CrateCycle
     protected override void OnContactEnter(Collider2D other)
     {
         var tag = other.Object.Tag;
-        if (tag == "Area") AreaEnter();
-        if (IsThief(tag))
+        if (tag == Names.Tags.Area) AreaEnter();
+        if (Names.Tags.IsThief(tag))
         {
             ThiefContact(waitBreak(), sound: true);
-            if (tag == "Enemy 5" && Bcol != null) Bcol.IsTrigger = true;
+            if (tag == Names.Tags.Thief5 && Bcol != null) Bcol.IsTrigger = true;
         }
-        if (tag == "RivoTrox") RivoTroxContact(other, waitBreak(), makeTrigger: true);
+        if (tag == Names.Tags.RivoTrox) RivoTroxContact(other, waitBreak(), makeTrigger: true);
     }
 
     private IEnumerator<Wait> waitBreak() => ContactAnimation(Values.ContactBreakSecs ?? 0f);

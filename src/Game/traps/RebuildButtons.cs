@@ -23,7 +23,7 @@ public abstract class RebuildButton : Component
     /// <summary>The trap kind's row: its cool-down.</summary>
     public abstract TrapValues Values { get; }
 
-    protected override void OnFirstFrame() => GM = World.FindEvenHidden("GameCanvas")?.GetComponent<GameManager>();
+    protected override void OnFirstFrame() => GM = World.FindEvenHidden(Names.GameCanvas)?.GetComponent<GameManager>();
 
     /// <summary>Shown again, the button takes taps: a cool-down cut short by hiding ends here.</summary>
     protected override void OnEnabled()

@@ -74,10 +74,10 @@ public abstract class TrapCycle : Component
 
     protected void FindNeighbours()
     {
-        var canvas = World.FindEvenHidden("GameCanvas");
+        var canvas = World.FindEvenHidden(Names.GameCanvas);
         GM = canvas?.GetComponent<GameManager>();
         SM = canvas?.GetComponent<ShopManager>();
-        var floor = World.FindEvenHidden("Aera Floor");
+        var floor = World.FindEvenHidden(Names.AeraFloor);
         IM = floor?.GetComponent<InventoryManager>();
         slotCon = floor?.GetComponent<SlotController>();
     }
@@ -86,34 +86,10 @@ public abstract class TrapCycle : Component
     public int Stock => IM is null ? 0 : IM.GetSaved(Values.Item);
 
     /// <summary>Lowers the run stock of this trap's item.</summary>
-    protected void SpendStock(int n)
-    {
-        if (IM is null) return;
-        switch (Values.Item)
-        {
-            case 1: IM.savedItem1 -= n; break;
-            case 2: IM.savedItem2 -= n; break;
-            case 3: IM.savedItem3 -= n; break;
-            case 4: IM.savedItem4 -= n; break;
-            case 5: IM.savedItem5 -= n; break;
-            case 6: IM.savedItem6 -= n; break;
-        }
-    }
+    protected void SpendStock(int n) => IM?.SpendSaved(Values.Item, n);
 
     /// <summary>Lowers the not-placed count of this trap's item (a paid rebuild).</summary>
-    protected void SpendPlacedCount(int n)
-    {
-        if (IM is null) return;
-        switch (Values.Item)
-        {
-            case 1: IM.itemInt1 -= n; break;
-            case 2: IM.itemInt2 -= n; break;
-            case 3: IM.itemInt3 -= n; break;
-            case 4: IM.itemInt4 -= n; break;
-            case 5: IM.itemInt5 -= n; break;
-            case 6: IM.itemInt6 -= n; break;
-        }
-    }
+    protected void SpendPlacedCount(int n) => IM?.SpendItemInt(Values.Item, n);
 
     // ---- the shared rules -----------------------------------------------------------------------
 

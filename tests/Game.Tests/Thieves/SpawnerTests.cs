@@ -82,7 +82,7 @@ public class SpawnerTests
         while (bench.Now - start < 9.2f)
         {
             bench.Step();
-            var n = bench.World.Objects.Count(o => o.Name == ThiefKit.WalkingThiefName + "(Clone)");
+            var n = bench.ThievesAlive;
             if (n > seen) times.Add(bench.Now - start);
             seen = Math.Max(seen, n);
         }
@@ -90,7 +90,7 @@ public class SpawnerTests
         Assert.Equal(2f, times[0], 1);
         Assert.Equal(5.5f, times[1], 1);
         Assert.Equal(9f, times[2], 1);
-        foreach (var t in bench.World.FindComponents<Enemy1Controller>())
+        foreach (var t in bench.World.FindComponents<ThiefCommon>())
         {
             var p = t.Transform.Position;
             Assert.InRange(p.X, -GamePlayScene.SpawnStripWidth / 2.7f - 0.01f, GamePlayScene.SpawnStripWidth / 2.7f + 0.01f);

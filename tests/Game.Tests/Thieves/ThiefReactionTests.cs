@@ -19,16 +19,37 @@ public class ThiefReactionTests
         Boomerang,
         /// <summary>A fresh draw below the bank's coins (the thief's new sv) + r3.</summary>
         Mascot,
+        /// <summary>r2 alone, carrying or not.</summary>
+        Bonus,
+        /// <summary>W + T + B + 10 from a carrier, T the bank-theft part's last theft whatever this
+        /// thief took; W + B + 10 from any other.</summary>
+        BoomerangTheft,
+        /// <summary>The thief's own loot sv (0 without loot) + r3.</summary>
+        OwnLootMascot,
     }
 
     private const int BoomerangBonus = 57;
+    /// <summary>The bank-theft part's last theft: 0 in play (no object carries the part), set here so
+    /// that a payout that adds it shows.</summary>
+    private const int PartTheft = 5;
     private const float Never = -1f;
 
-    /// <summary>The thief kinds that run the whole reaction table: the kind's tag and its template.
-    /// A new kind adds its row here.</summary>
-    public static readonly (string Kind, Func<Template> Template)[] Kinds =
+    /// <summary>The thief kinds that run the whole reaction table: the kind's tag, its template and the
+    /// rows in which it departs from the table below (matched by tag, name and carrying). A new kind
+    /// adds its row here.</summary>
+    public static readonly (string Kind, Func<Template> Template, (string Tag, string? Name, bool Carrying, Pays Pays, float Removal)[] Departs)[] Kinds =
     [
-        ("Enemy 1", ThiefKit.WalkingThief),
+        ("Enemy 1", ThiefKit.WalkingThief, []),
+        ("Enemy 3", ThiefKit.ShootingThief,
+        [
+            ("Boomerang", null, true, Pays.BoomerangTheft, 1.3f),
+            ("rangeCollider", null, true, Pays.Bonus, 0.5f),
+            ("rangeCollider", null, false, Pays.Bonus, 0.5f),
+            // thrown out: a carrier (once one of its kind has left) after 1 s, any other after 0.8 s
+            ("Mascot", null, true, Pays.OwnLootMascot, 1f),
+            ("Mascot", null, false, Pays.OwnLootMascot, 0.8f),
+            ("barrollMat", null, false, Pays.Nothing, Never),
+        ]),
     ];
 
     /// <summary>tag, shot name, carrying, payout, seconds from the hit to the thief's own removal
@@ -69,8 +90,17 @@ public class ThiefReactionTests
         get
         {
             var data = new TheoryData<string, string, string?, bool, Pays, float>();
-            foreach (var (kind, _) in Kinds)
-                foreach (var r in Reactions) data.Add(kind, r.Tag, r.Name, r.Carrying, r.Pays, r.Removal);
+            foreach (var (kind, _, departs) in Kinds)
+            {
+                foreach (var common in Reactions)
+                {
+                    var r = departs.FirstOrDefault(d => d.Tag == common.Tag && d.Name == common.Name && d.Carrying == common.Carrying);
+                    if (r.Tag is null) r = common;
+                    data.Add(kind, r.Tag, r.Name, r.Carrying, r.Pays, r.Removal);
+                }
+                foreach (var own in departs.Where(d => !Reactions.Any(c => c.Tag == d.Tag && c.Name == d.Name && c.Carrying == d.Carrying)))
+                    data.Add(kind, own.Tag, own.Name, own.Carrying, own.Pays, own.Removal);
+            }
             return data;
         }
     }
@@ -83,6 +113,7 @@ public class ThiefReactionTests
     {
         using var bench = PlayScene.ForThieves(coins: 20);
         BoomerangScript.randomValue = BoomerangBonus;
+        EnemyTheft.scoreValue = PartTheft;
         bench.Player.buttonStompPressed = tag == "rangeCollider";
         ThiefCommon t;
         if (carrying)
@@ -111,6 +142,9 @@ public class ThiefReactionTests
             Pays.WalletLootAndBonus => carrying ? 3 + sv + r2 : r2,
             Pays.Boomerang => 3 + (carrying ? sv : 0) + BoomerangBonus + 10,
             Pays.Mascot => t.scoreValue + r3,
+            Pays.Bonus => r2,
+            Pays.BoomerangTheft => 3 + (carrying ? PartTheft : 0) + BoomerangBonus + 10,
+            Pays.OwnLootMascot => sv + r3,
             _ => 0,
         };
         Assert.Equal(expected, GameController.Coin - before);

@@ -18,22 +18,32 @@ public class ThievesInPlayTests
         h.World.FindEvenHidden("PlayButton")!.GetComponent<UiButton>()!.Click();
         h.Step();
         Assert.True(spawner.ActiveInHierarchy);
+        // the guard stands at the field's edge, out of the lanes the shooting thieves watch
+        var guard = h.World.Find("Player")!.Transform;
+        guard.Position = guard.Position with { X = -Layout.FieldHalfWidth };
 
-        // the first thief comes after 3.5 s, just below the view, and walks up
+        // the first thief, of any kind, comes after 3.5 s, just below the view, and walks up
         h.StepSeconds(3.6f);
-        var thieves = h.World.FindComponents<Enemy1Controller>();
+        var thieves = h.World.FindComponents<ThiefCommon>();
         Assert.Single(thieves);
         var cam = Camera.Main(h.World)!;
         Assert.True(thieves[0].Transform.Position.Y < cam.Bottom + 0.5f);
 
         var start = GameController.Coin;
         Assert.True(h.StepUntil(() => GameController.Coin < start, 60 * 8), "no thief reached the bank");
-        Assert.True(thieves[0].collidedwithBank);
+        Assert.True(Carrying(thieves[0]));
 
         // the bank empties and the run ends; the thieves go with it
         Assert.True(h.StepUntil(() => gm.DIED, 60 * 120), "the bank never ran out");
         h.Step(2);
-        Assert.Empty(h.World.FindComponents<Enemy1Controller>());
+        Assert.Empty(h.World.FindComponents<ThiefCommon>());
         Assert.Empty(h.World.Errors);
     }
+
+    private static bool Carrying(ThiefCommon t) => t switch
+    {
+        Enemy1Controller e => e.collidedwithBank,
+        Enemy3Controller e => e.collidedwithBank,
+        _ => throw new InvalidOperationException("a thief kind this test does not know: " + t.GetType().Name),
+    };
 }

@@ -65,15 +65,18 @@ public class CrateRuleTests
         Assert.True(thief.woodBox);
         Assert.Equal(0, s.Stock().savedItem1);
         var heldAt = thief.Transform.Position.Y;
-        var numbers = 0;
-        var last = "";
-        while (c.currentHealth > 0 && numbers < 10)
+        // " 1" pops at every tick: the number starts larger and settles
+        var pops = 0;
+        var settled = true;
+        while (c.currentHealth > 0 && pops < 10)
         {
             s.Step();
-            if (c.text!.Text != last && c.text.Text == " 1") numbers++;
-            last = c.text.Text;
+            var size = c.text!.Transform.LocalScale.X;
+            if (settled && size > 1.3f) pops++;
+            settled = size <= 1.01f;
             if (c.currentHealth < 3) Assert.Equal(" 1", c.text.Text);
         }
+        Assert.Equal(3, pops);
         Assert.Equal(0, c.currentHealth);
         Assert.InRange(thief.Transform.Position.Y, heldAt - 0.05f, heldAt + 0.05f);
         Assert.NotNull(s.SecondsUntil(() => c.Button() != null, 1f));

@@ -39,11 +39,18 @@ public class CrateTests
             s.Step();
             if (c.canNotBuild)
             {
+                var floor = s.World.FindEvenHidden("Aera Floor")!.GetComponent<SlotController>()!;
+                var cleared = s.SecondsUntil(() => c.createAnim!.GetBool(CrateCycle.Fade2Flag), 6f);
+                Assert.InRange(cleared!.Value, removal - 0.45f - 2 * Frame, removal - 0.45f + 2 * Frame);
+                Assert.False(floor.itemPlaced);
                 var gone = s.SecondsUntil(() => !c.Object.IsAlive(), 6f);
                 Assert.NotNull(gone);
-                Assert.InRange(gone!.Value, removal - 2 * Frame, removal + 2 * Frame);
+                Assert.InRange(cleared.Value + gone!.Value, removal - 2 * Frame, removal + 2 * Frame);
                 break;
             }
+            // the metal crate's button plays at once, the wooden one's a second later (the flag then stays)
+            if (counted == 1) Assert.Equal(item == 2, c.buttonAnim!.GetBool("buildA"));
+            if (counted == 1 && item == 1) Assert.InRange(s.SecondsUntil(() => c.buttonAnim!.GetBool("buildA"), 2f)!.Value, 1f - 3 * Frame, 1f + Frame);
             Assert.True(c.Button() != null, $"life {counted}: no button");
             var paid = c.rebuildChange >= paidAt;
             Assert.Equal(counted % 2 == 0, paid);

@@ -10,7 +10,7 @@ public class VisibilityTests
 {
     public enum Phase { Live, Paused, Dead, Continued, ContinuedPaused }
 
-    /// <summary>item, phase, the crate's body, the button's picture.</summary>
+    /// <summary>item, phase, the crate's body (the copy's own sprite), the button's picture.</summary>
     public static TheoryData<int, Phase, bool, bool> Table => new()
     {
         { 1, Phase.Live, true, true },
@@ -60,5 +60,29 @@ public class VisibilityTests
         var button = c.button!.GetComponent<RebuildButton>()!;
         Assert.Equal(body, c.rend!.Enabled);
         Assert.Equal(picture, button.spriteRend!.Enabled);
+        Assert.Same(c.rend, c.placeItem!.rend1);
+    }
+
+    [Fact]
+    public void Before_the_run_a_crate_off_the_floor_has_its_shadow_hidden_on_its_spot()
+    {
+        using var s = TrapStage.Board(1, 1);
+        var metal = s.Place<MetalBoxController>(2, new Vector2(1.5f, 0f));
+        var wooden = s.World.FindEvenHidden("Slot 1 Holder")!.Transform.GetChild(0).Owner.GetComponentInChildren<ObjectController>()!;
+        var shadow = metal.thisItem!.Transform.Find("Shadow")!.Owner;
+        shadow.Transform.Position += new Vector3(0.7f, 0f, 0f);      // as a press moves it
+        s.Step();
+        Assert.True(metal.placedIB);
+        // dragged back off the floor: home again, its shadow hidden and back on its spot
+        s.Host.PointerDown(s.ScreenOf(metal.Transform.Position));
+        s.Step();
+        s.Host.PointerMove(s.ScreenOf(new Vector3(1.5f, -3.4f, 0f)));
+        s.Step(2);
+        s.Host.PointerUp(s.ScreenOf(new Vector3(1.5f, -3.4f, 0f)));
+        s.Step(3);
+        Assert.False(metal.placedIB);
+        Assert.False(shadow.GetComponent<SpriteRenderer>()!.Enabled);
+        Assert.Equal(metal.thisItem.Transform.Find("Shadow Spot")!.Position, shadow.Transform.Position);
+        Assert.True(wooden.placedIB);                                 // a wooden crate starts as placed
     }
 }

@@ -102,6 +102,34 @@ public class WalkerTests
     }
 
     [Fact]
+    public void A_walker_that_touches_a_trap_that_does_not_take_it_is_gone_five_seconds_later()
+    {
+        using var s = TrapStage.Board(0, 0, 1);
+        var mat = s.Place<MindControll>(3, new Vector2(-2f, 0f));
+        s.Go();
+        var w = Drop(s, new Vector2(-0.5f, 0f));
+        Assert.NotNull(s.SecondsUntil(() => w.collided, 6f));
+        var touched = s.Now;
+        Assert.NotNull(s.SecondsUntil(() => !w.Object.IsAlive(), 6f));
+        Assert.InRange(s.Now - touched, 5f - 2 * Frame, 5f + 2 * Frame);
+        Assert.True(mat.Object.IsAlive());
+    }
+
+    [Fact]
+    public void In_a_run_with_a_crate_placed_the_run_drops_a_walker_that_heads_for_the_crate_and_breaks_it()
+    {
+        var (s, c) = TrapStage.OneCrate(1, stock: 2, at: new Vector2(-1f, 0f));
+        using var _ = s;
+        Assert.NotNull(s.SecondsUntil(() => s.Gm.lastDrop.IsAlive(), 50f));
+        var w = s.Gm.lastDrop!.GetComponent<CloneTroxScript>()!;
+        var from = Vector3.Distance(w.Transform.Position, c.Transform.Position);
+        s.Seconds(1f);
+        Assert.True(Vector3.Distance(w.Transform.Position, c.Transform.Position) < from);
+        Assert.NotNull(s.SecondsUntil(() => c.currentHealth == 0, 12f));
+        Assert.NotNull(c.Button());
+    }
+
+    [Fact]
     public void A_walker_right_of_the_middle_is_mirrored_and_hides_with_the_pause()
     {
         var (s, _) = TrapStage.OneCrate(1, at: new Vector2(2f, -2f));
