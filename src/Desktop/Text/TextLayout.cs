@@ -19,6 +19,20 @@ public static class TextLayout
     /// <summary>Like <see cref="Wrap(string, float, float, Func{int, float, float})"/>, into a list the caller keeps (cleared first).</summary>
     public static List<Line> Wrap(string text, float size, float maxWidth, Func<int, float, float> advance, List<Line> into)
     {
+        var ranges = Ranges;
+        Break(text, size, maxWidth, advance, ranges);
+        into.Clear();
+        foreach (var (from, to, width) in ranges) into.Add(new Line(Piece(text, from, to), width));
+        ranges.Clear();
+        return into;
+    }
+
+    /// <summary>Where the lines start and end in the text, and their widths; no strings are made.</summary>
+    [ThreadStatic] private static List<(int From, int To, float Width)>? _ranges;
+    private static List<(int From, int To, float Width)> Ranges => _ranges ??= new();
+
+    private static void Break(string text, float size, float maxWidth, Func<int, float, float> advance, List<(int, int, float)> into)
+    {
         into.Clear();
         var from = 0;
         while (true)
@@ -27,14 +41,14 @@ public static class TextLayout
             var nl = text.IndexOf('\n', from);
             var to = nl < 0 ? text.Length : nl;
             var end = to > from && text[to - 1] == '\r' && nl >= 0 ? to - 1 : to;
-            WrapParagraph(text, from, end, size, maxWidth, advance, into);
+            BreakParagraph(text, from, end, size, maxWidth, advance, into);
             if (nl < 0) break;
             from = nl + 1;
         }
-        return into;
     }
 
-    private static void WrapParagraph(string text, int from, int to, float size, float maxWidth, Func<int, float, float> advance, List<Line> into)
+    private static void BreakParagraph(string text, int from, int to, float size, float maxWidth, Func<int, float, float> advance,
+        List<(int, int, float)> into)
     {
         var start = from;
         while (start <= to)
@@ -59,11 +73,11 @@ public static class TextLayout
             if (end < to && lastBreak > start)
             {
                 // break at the last space, which is dropped
-                into.Add(new Line(Piece(text, start, lastBreak), widthAtBreak));
+                into.Add((start, lastBreak, widthAtBreak));
                 start = lastBreak + 1;
                 continue;
             }
-            into.Add(new Line(Piece(text, start, end), width));
+            into.Add((start, end, width));
             if (end >= to) break;
             start = end;
         }
@@ -104,13 +118,19 @@ public static class TextLayout
     {
         var s = MathF.Max(1f, size);
         minSize = MathF.Max(1f, MathF.Min(minSize, s));
+        var ranges = Ranges;
         while (true)
         {
-            Wrap(text, s, width, advance, into);
-            var fits = into.Count * s * LineHeight <= height + 0.5f;
-            for (var i = 0; fits && i < into.Count; i++) fits = into[i].Width <= width + 0.5f;
-            if (fits || s <= minSize) return s;
+            // sizes that do not fit are only measured: the lines' strings are made for the one that does
+            Break(text, s, width, advance, ranges);
+            var fits = ranges.Count * s * LineHeight <= height + 0.5f;
+            for (var i = 0; fits && i < ranges.Count; i++) fits = ranges[i].Width <= width + 0.5f;
+            if (fits || s <= minSize) break;
             s = MathF.Max(minSize, s - MathF.Max(1f, s * 0.08f));
         }
+        into.Clear();
+        foreach (var (from, to, w) in ranges) into.Add(new Line(Piece(text, from, to), w));
+        ranges.Clear();
+        return s;
     }
 }
