@@ -76,9 +76,6 @@ public sealed class FontBook : IDisposable
         Rebuild(face);
     }
 
-    /// <summary>Whether atlases are still to be built for characters already asked for.</summary>
-    public bool Building => _waiting.Count > 0 || _pending.Count > 0;
-
     private unsafe void Rebuild(int face)
     {
         var cps = _chain.OwnedBy(face);
