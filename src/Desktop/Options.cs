@@ -17,6 +17,10 @@ public sealed record Options
     public string? Language { get; init; }
     public bool Offline { get; init; }
     public bool Verbose { get; init; }
+    /// <summary>The window benchmark's busy run in the play scene (see <see cref="BusyRun"/>).</summary>
+    public bool Busy { get; init; }
+    /// <summary>Where the window benchmark's frame figures go at the end ("-" for standard output).</summary>
+    public string? Stats { get; init; }
 
     /// <summary>The nine languages of the game, as the language setting spells them.</summary>
     public static readonly string[] Languages =
@@ -39,6 +43,11 @@ public sealed record Options
                              Russian, Spanish, Japanese or Korean
           --offline          behave as if there were no network
           --verbose          log informational lines too (default: warnings only)
+
+        For the window benchmark (bench/window.sh):
+          --busy             a live run in the play scene: spawns at the 1.3 s floor,
+                             20 or more thieves, the guard firing
+          --stats FILE       write the frame figures to FILE at the end ("-": print them)
 
         Keys: Left/Right or A/D move, Space shoots, Escape pauses, F11 toggles full screen.
         """;
@@ -72,6 +81,8 @@ public sealed record Options
                     case "--lang": o = o with { Language = LanguageName(Value()) }; break;
                     case "--offline": o = o with { Offline = true }; break;
                     case "--verbose": o = o with { Verbose = true }; break;
+                    case "--busy": o = o with { Busy = true }; break;
+                    case "--stats": o = o with { Stats = NonEmpty(a, Value()) }; break;
                     default: throw new FormatException($"unknown option \"{a}\"");
                 }
             }

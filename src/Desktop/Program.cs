@@ -56,11 +56,20 @@ public static class Program
     {
         var window = new WindowHost();
         using var platform = new DesktopPlatform(window, o.Offline);
-        var world = new World(Settings.Open(dataDir), o.Seed, platform) { ThrowOnError = false };
-        GameSetup.Register(world);
-        Start(world, o);
-        var code = window.Run(world, o.Frames, o.Screenshot, o.Verbose);
-        return code == 0 && world.Errors.Count > 0 ? 1 : code;
+        // the world and its first scene are built while the window opens (they never touch the window)
+        var setup = Task.Run(() =>
+        {
+            var w = new World(Settings.Open(dataDir), o.Seed, platform) { ThrowOnError = false };
+            GameSetup.Register(w);
+            Start(w, o);
+            return w;
+        });
+        var stats = o.Stats != null ? new FrameStats() : null;
+        window.Stats = stats;
+        var code = window.Run(() => setup.GetAwaiter().GetResult(), o.Frames, o.Screenshot, o.Verbose);
+        if (stats != null) WriteStats(stats, o);
+        if (!setup.IsCompletedSuccessfully) return code; // the window never opened
+        return code == 0 && setup.Result.Errors.Count > 0 ? 1 : code;
     }
 
     /// <summary>The same frame loop without a window: fixed 1/60 s frames, as fast as they go when a
@@ -73,13 +82,18 @@ public static class Program
         var stop = false;
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop = true; };
         var audio = new Audio.SilentAudio();
+        var stats = o.Stats != null ? new FrameStats() : null;
         var pacer = o.Frames is null ? new FramePacer(60) : null;
         for (var frame = 0; !stop && !host.World.QuitRequested && (o.Frames is not { } n || frame < n); frame++)
         {
+            stats?.BeginFrame();
             host.Step();
+            stats?.StepDone();
             audio.Update(host.World);
+            stats?.EndFrame();
             pacer?.Wait();
         }
+        if (stats != null) WriteStats(stats, o);
         host.World.SetBackground(true);
         if (!host.World.QuitRequested) host.Quit();
         return host.World.Errors.Count == 0 ? 0 : 1;
@@ -92,7 +106,17 @@ public static class Program
             throw new SceneNotFound($"no scene named \"{o.Scene}\" (scenes: {GameSetup.StartScreen}, {GameSetup.GamePlay})");
         }
         if (o.Language != null) world.Platform.Localization.Select(o.Language);
-        world.Scenes.LoadNow(o.Scene);
+        if (o.Busy) BusyRun.Start(world);
+        else world.Scenes.LoadNow(o.Scene);
+    }
+
+    private static void WriteStats(FrameStats stats, Options o)
+    {
+        try { stats.Write(o.Stats!, o.Busy ? "busy" : o.Scene); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"BankGuard: the frame figures could not be written to {o.Stats}: {e.Message}");
+        }
     }
 
     private sealed class SceneNotFound(string message) : Exception(message);

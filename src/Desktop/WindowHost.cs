@@ -24,10 +24,14 @@ public sealed class WindowHost
     private RenderTexture2D _frame;
     private float _frameScale = 1f;
     private SceneRenderer? _renderer;
+    private bool _textureStale;
     private bool _inBackground;
     private Vector2 _shakeCue;
     private float _shakeLeft;
     private string? _clipboardLater;
+
+    /// <summary>The window benchmark's figures, taken when set.</summary>
+    public FrameStats? Stats { get; set; }
 
     /// <summary>Raised after each frame is drawn (screen captures read it then).</summary>
     public event Action? FrameDrawn;
@@ -44,7 +48,8 @@ public sealed class WindowHost
     /// <summary>The frame drawn last as PNG bytes (opaque), or null before the first frame.</summary>
     public byte[]? ReadFramePng()
     {
-        if (_frame.Id == 0 || !Raylib.IsWindowReady()) return null;
+        if (_frame.Id == 0 || !Raylib.IsWindowReady() || _renderer is null) return null;
+        if (_textureStale) DrawFrameTexture(); // the last frame went straight to the window
         var image = Raylib.LoadImageFromTexture(_frame.Texture);
         try
         {
@@ -94,17 +99,30 @@ public sealed class WindowHost
     }
 
     /// <summary>Runs until the window closes or <paramref name="frames"/> frames were shown; 0 when all went well.</summary>
-    public int Run(World world, int? frames, string? screenshot, bool verbose)
+    public int Run(World world, int? frames, string? screenshot, bool verbose) => Run(() => world, frames, screenshot, verbose);
+
+    /// <summary>Like <see cref="Run(World, int?, string?, bool)"/>, taking the world once the window is open
+    /// (it may be built on another thread meanwhile).</summary>
+    public int Run(Func<World> world, int? frames, string? screenshot, bool verbose)
     {
-        _world = world;
         // the window library's own lines belong to --verbose; what matters of them the game says itself
         Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.None);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // finding and mapping the fonts (fontconfig runs as processes) goes on while the window opens
+        var chain = Task.Run(FontChain.FromSystem);
         Raylib.InitWindow(Engine.Screen.Width, Engine.Screen.Height, WindowTitle);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("BankGuard: the window could not be opened. Run with --headless to play without one.");
+            chain.Result.Dispose();
             return 3;
+        }
+        try { _world = world(); }
+        catch
+        {
+            chain.Result.Dispose();
+            Raylib.CloseWindow();
+            throw;
         }
         Raylib.SetExitKey(KeyboardKey.Null); // Escape pauses the game, it does not close the window
         Raylib.SetWindowMinSize(Engine.Screen.Width / 4, Engine.Screen.Height / 4);
@@ -113,7 +131,7 @@ public sealed class WindowHost
         _clipboardLater = null;
 
         LoadFrame(1f);
-        var fonts = new FontBook(FontChain.FromSystem());
+        var fonts = new FontBook(chain.Result);
         var art = ArtFolder is null ? null : new ArtBook(ArtFolder, ArtCache);
         _renderer = new SceneRenderer(fonts) { Art = art };
         var audio = StreamAudio.Open(verbose);
@@ -123,6 +141,7 @@ public sealed class WindowHost
             var shown = 0;
             while (!Raylib.WindowShouldClose())
             {
+                Stats?.BeginFrame();
                 var box = Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Engine.Screen.Size);
                 FollowFocus(box);
                 _input.Poll(_world.Input, box);
@@ -131,7 +150,9 @@ public sealed class WindowHost
                 _world.Step(dt);
                 if (_world.QuitRequested) break; // the game's own quit control
                 audio.Update(_world);
+                Stats?.StepDone();
                 Draw(box, dt);
+                Stats?.EndFrame();
                 shown++;
                 if (frames is { } n && shown >= n) break;
                 _pacer.Wait();
@@ -192,24 +213,47 @@ public sealed class WindowHost
         var scale = FrameScale(box.Scale);
         if (scale != _frameScale) LoadFrame(scale);
         _renderer!.PixelScale = scale;
+        var (min, size) = box.Target;
+        min += ShakeOffset(dt) * box.Scale;
+        if (box.Offset == Vector2.Zero && box.Scale == 1f && scale == 1f && min == Vector2.Zero)
+        {
+            // the window is the frame's size: draw straight into it, sparing a copy of the whole frame
+            // (the frame's texture is drawn only when something reads it)
+            Raylib.BeginDrawing();
+            DrawScene();
+            Raylib.EndDrawing();
+            _textureStale = true;
+        }
+        else
+        {
+            DrawFrameTexture();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            Raylib.DrawTexturePro(_frame.Texture, new Rectangle(0, 0, _frame.Texture.Width, -_frame.Texture.Height),
+                new Rectangle(min, size), Vector2.Zero, 0f, Color.White);
+            Raylib.EndDrawing();
+        }
+        FrameDrawn?.Invoke();
+    }
+
+    private void DrawFrameTexture()
+    {
         Raylib.BeginTextureMode(_frame);
-        Raylib.BeginMode2D(new Camera2D { Zoom = scale });
+        Raylib.BeginMode2D(new Camera2D { Zoom = _frameScale });
+        DrawScene();
+        Raylib.EndMode2D();
+        Raylib.EndTextureMode();
+        _textureStale = false;
+    }
+
+    private void DrawScene()
+    {
+        Rlgl.DisableBackfaceCulling(); // shapes are drawn either way round (mirrored ones turn the other way)
         // keep the frame opaque where translucent things are drawn over it
         Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        _renderer.Draw(_world);
+        _renderer!.Draw(_world);
         Raylib.EndBlendMode();
-        Raylib.EndMode2D();
-        Raylib.EndTextureMode();
-
-        var (min, size) = box.Target;
-        min += ShakeOffset(dt) * box.Scale;
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
-        Raylib.DrawTexturePro(_frame.Texture, new Rectangle(0, 0, _frame.Texture.Width, -_frame.Texture.Height),
-            new Rectangle(min, size), Vector2.Zero, 0f, Color.White);
-        Raylib.EndDrawing();
-        FrameDrawn?.Invoke();
     }
 
     private Vector2 ShakeOffset(float dt)

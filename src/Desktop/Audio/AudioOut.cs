@@ -14,9 +14,14 @@ public interface IAudioOut : IDisposable
 /// <summary>No sound (no audio device, or headless): hands one-shots off so they do not pile up.</summary>
 public sealed class SilentAudio : IAudioOut
 {
+    private readonly List<AudioSource> _sources = new();
+    private readonly List<(AudioClip, float)> _shots = new();
+
     public void Update(World world)
     {
-        foreach (var s in world.FindComponents<AudioSource>(includeHidden: true)) s.TakeOneShots();
+        foreach (var s in world.FindComponents(_sources, includeHidden: true)) s.TakeOneShots(_shots);
+        _sources.Clear();
+        _shots.Clear();
     }
 
     public void Dispose() { }
@@ -38,6 +43,9 @@ public sealed class StreamAudio : IAudioOut
     private readonly Dictionary<AudioSource, Voice> _voices = new();
     private readonly List<Voice> _oneShots = new();
     private readonly HashSet<AudioSource> _seen = new();
+    private readonly List<AudioSource> _sources = new();
+    private readonly List<AudioSource> _gone = new();
+    private readonly List<(AudioClip, float)> _shots = new();
     private readonly float[] _buffer = new float[Chunk];
 
     private sealed class Voice
@@ -97,17 +105,23 @@ public sealed class StreamAudio : IAudioOut
     public void Update(World world)
     {
         _seen.Clear();
-        foreach (var source in world.FindComponents<AudioSource>(includeHidden: true))
+        foreach (var source in world.FindComponents(_sources, includeHidden: true))
         {
             _seen.Add(source);
-            foreach (var (clip, scale) in source.TakeOneShots()) StartOneShot(clip, source.EffectiveVolume * scale, source.Pitch);
+            foreach (var (clip, scale) in source.TakeOneShots(_shots)) StartOneShot(clip, source.EffectiveVolume * scale, source.Pitch);
             UpdateSource(source);
         }
-        foreach (var gone in _voices.Keys.Where(s => !_seen.Contains(s)).ToArray())
+        _sources.Clear();
+        _shots.Clear();
+        foreach (var s in _voices.Keys)
+            if (!_seen.Contains(s)) _gone.Add(s);
+        foreach (var gone in _gone)
         {
             _streams.Unload(_voices[gone].Stream);
             _voices.Remove(gone);
         }
+        _gone.Clear();
+        _seen.Clear();
         foreach (var v in _oneShots)
         {
             if (!v.Running) continue;

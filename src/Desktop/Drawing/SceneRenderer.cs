@@ -9,18 +9,65 @@ namespace BankGuard.Desktop.Drawing;
 /// <summary>
 /// Draws a world's presentation model into the current render target, in logical screen pixels:
 /// every camera in depth order (its background, then its sprites and particles back to front, as
-/// the render queue lists them), then the canvases' UI in the UI system's draw order.
+/// the render queue lists them), then the canvases' UI in the UI system's draw order. The lists
+/// and every text box's layout are kept from frame to frame, so a frame allocates nothing once
+/// warm. <see cref="Prepare"/> does everything but the drawing and runs without a window.
 /// </summary>
 public sealed class SceneRenderer
 {
     public const string Title = "Bank Guard";
 
-    private readonly FontBook _fonts;
-    private readonly List<(Camera Camera, List<Component> Items)> _queues = new();
+    private readonly FontBook? _fonts;
+    private readonly TextBoxes _boxes;
+    private readonly List<Camera> _cameras = new();
+    private readonly List<List<Component>> _queues = new();
+    private readonly List<Component> _ui = new();
     private bool _drewSomething;
     private static readonly Rgba EmptyBackground = new(0.16f, 0.18f, 0.24f);
 
-    public SceneRenderer(FontBook fonts) { _fonts = fonts; }
+    public SceneRenderer(FontBook fonts) : this(new TextBoxes(fonts.Advance, () => fonts.Generation), fonts) { }
+
+    /// <summary>Without fonts (no window): only <see cref="Prepare"/> can be used.</summary>
+    public SceneRenderer(TextBoxes boxes, FontBook? fonts = null)
+    {
+        _boxes = boxes;
+        _fonts = fonts;
+    }
+
+    public int Cameras => _cameras.Count;
+    public IReadOnlyList<Component> Ui => _ui;
+
+    /// <summary>The drawing lists of this frame, the characters the texts need and every text box's layout.</summary>
+    public void Prepare(World world)
+    {
+        Camera.Drawing(world, _cameras);
+        while (_queues.Count < _cameras.Count) _queues.Add(new List<Component>());
+        for (var i = 0; i < _cameras.Count; i++) RenderQueue.ForCamera(world, _cameras[i], _queues[i]);
+        for (var i = _cameras.Count; i < _queues.Count; i++) _queues[i].Clear();
+        RenderQueue.Ui(world, _ui);
+        if (_fonts is { } fonts)
+        {
+            for (var i = 0; i < _cameras.Count; i++)
+                foreach (var item in _queues[i])
+                    if (item is SpriteRenderer sr) fonts.Want(sr.Look.Label);
+            foreach (var c in _ui)
+            {
+                switch (c)
+                {
+                    case UiText t: fonts.Want(t.Text); break;
+                    case UiImage i: fonts.Want(i.Glyph); break;
+                    case UiInputField f: fonts.Want(f.Text); fonts.Want(f.Placeholder); break;
+                }
+            }
+            fonts.Want(Title);
+            fonts.Refresh();
+        }
+        for (var i = 0; i < _cameras.Count; i++)
+            foreach (var item in _queues[i])
+                if (item is SpriteRenderer { Look.Label.Length: > 0 } sr) LabelLayout(_cameras[i], sr);
+        foreach (var c in _ui) LayoutUi(c);
+        _boxes.EndFrame();
+    }
 
     /// <summary>The drawn art; without it (or until a texture is ready) the shapes are drawn.</summary>
     public ArtBook? Art { get; set; }
@@ -33,47 +80,26 @@ public sealed class SceneRenderer
 
     public void Draw(World world)
     {
-        var cameras = Camera.Drawing(world);
-        _queues.Clear();
-        foreach (var cam in cameras) _queues.Add((cam, RenderQueue.ForCamera(world, cam)));
-        var ui = RenderQueue.Ui(world);
-        GatherTexts(ui);
-        _fonts.Refresh();
+        Prepare(world);
         Art?.Pump();
         _drewSomething = false;
         SpriteLabels.Clear();
 
-        if (cameras.Count == 0 || !cameras[0].ClearBackground) Raylib.ClearBackground(EmptyBackground.ToColor());
-        foreach (var (cam, items) in _queues)
+        if (_cameras.Count == 0 || !_cameras[0].ClearBackground) Raylib.ClearBackground(EmptyBackground.ToColor());
+        for (var i = 0; i < _cameras.Count; i++)
         {
+            var cam = _cameras[i];
             if (cam.ClearBackground) Raylib.ClearBackground(cam.Background.ToColor());
-            foreach (var item in items)
+            foreach (var item in _queues[i])
             {
                 if (item is SpriteRenderer sr) DrawSprite(cam, sr);
                 else if (item is ParticleEmitter pe) DrawParticles(cam, pe);
             }
         }
-        foreach (var c in ui) DrawUi(world, c);
+        foreach (var c in _ui) DrawUi(world, c);
 
         // a start screen with nothing to show yet still says what it is
         if (!_drewSomething && world.Scenes.ActiveName == "StartScreen") DrawTitle();
-    }
-
-    private void GatherTexts(List<Component> ui)
-    {
-        foreach (var (_, items) in _queues)
-            foreach (var item in items)
-                if (item is SpriteRenderer sr) _fonts.Want(sr.Look.Label);
-        foreach (var c in ui)
-        {
-            switch (c)
-            {
-                case UiText t: _fonts.Want(t.Text); break;
-                case UiImage i: _fonts.Want(i.Glyph); break;
-                case UiInputField f: _fonts.Want(f.Text); _fonts.Want(f.Placeholder); break;
-            }
-        }
-        _fonts.Want(Title);
     }
 
     // ---- the world ----------------------------------------------------------------------------
@@ -104,10 +130,18 @@ public sealed class SceneRenderer
         {
             SpriteLabels.Add(look.Label);
             var labelColor = (look.LabelColor ?? Colors.Contrast(look.Fill)).Tint(sr.Tint with { R = 1, G = 1, B = 1 });
-            var box = size * 0.9f;
-            var fontSize = look.LabelSize > 0 ? look.LabelSize * ppu * MathF.Abs(scale.Y) : MathF.Min(box.Y * 0.55f, 40f);
-            DrawTextBox(look.Label, center - box / 2, box, fontSize, MathF.Min(fontSize, 8f), TextAlign.Center, labelColor, bestFit: true);
+            DrawLines(LabelLayout(cam, sr), center - size * 0.45f, labelColor);
         }
+    }
+
+    /// <summary>A sprite's label fills 90% of its box.</summary>
+    private TextBoxes.Layout LabelLayout(Camera cam, SpriteRenderer sr)
+    {
+        var look = sr.Look;
+        var scale = sr.Transform.LossyScale;
+        var box = new Vector2(MathF.Abs(look.Size.X * scale.X), MathF.Abs(look.Size.Y * scale.Y)) * cam.PixelsPerUnit * 0.9f;
+        var fontSize = look.LabelSize > 0 ? look.LabelSize * cam.PixelsPerUnit * MathF.Abs(scale.Y) : MathF.Min(box.Y * 0.55f, 40f);
+        return _boxes.Get(sr, 0, look.Label ?? "", box, fontSize, MathF.Min(fontSize, 8f), TextAlign.Center, bestFit: true);
     }
 
     private void DrawParticles(Camera cam, ParticleEmitter pe)
@@ -122,7 +156,7 @@ public sealed class SceneRenderer
             var at = cam.WorldToScreen(p.Position.ToV3());
             if (pe.Art is { } art && ArtDraw.Draw(Art, art, at, new Vector2(p.Size * ppu), 0f, false, Rgba.White.WithAlpha(fade), PixelScale)) continue;
             var color = p.Color.WithAlpha(p.Color.A * fade).ToColor();
-            Raylib.DrawCircleV(at, MathF.Max(1f, p.Size * ppu / 2), color);
+            Shapes.Dot(at, MathF.Max(1f, p.Size * ppu / 2), color);
         }
     }
 
@@ -141,10 +175,33 @@ public sealed class SceneRenderer
                 break;
             case UiText { IsDrawn: true } txt:
                 _drewSomething |= txt.Text.Length > 0;
-                DrawTextBox(txt.Text, min, size, txt.FontSize, txt.MinFontSize, txt.Align, txt.Color, txt.BestFit);
+                DrawLines(TextLayoutOf(txt, size), min, txt.Color);
                 break;
             case UiInputField field: DrawInputField(world, field, min, size); break;
         }
+    }
+
+    /// <summary>Lays out the texts of a UI element (kept until they change).</summary>
+    private void LayoutUi(Component c)
+    {
+        if (c.Object.GetComponent<UiRect>() is not { } rect) return;
+        var size = rect.ScreenRect.Size;
+        switch (c)
+        {
+            case UiImage { IsDrawn: true } img when !string.IsNullOrEmpty(img.Glyph): GlyphLayout(img, size); break;
+            case UiText { IsDrawn: true } txt: TextLayoutOf(txt, size); break;
+            case UiInputField field: FieldLayout(field, FieldOf(field, rect.ScreenRect.Min, size)); break;
+        }
+    }
+
+    private TextBoxes.Layout TextLayoutOf(UiText txt, Vector2 size) =>
+        _boxes.Get(txt, 0, txt.Text, size, txt.FontSize, txt.MinFontSize, txt.Align, txt.BestFit);
+
+    /// <summary>An image's glyph fills 90% of it.</summary>
+    private TextBoxes.Layout GlyphLayout(UiImage img, Vector2 size)
+    {
+        var box = size * 0.9f;
+        return _boxes.Get(img, 0, img.Glyph!, box, MathF.Min(box.Y * 0.7f, 64f), 8f, TextAlign.Center, bestFit: true);
     }
 
     private void DrawImage(UiImage img, Vector2 min, Vector2 size)
@@ -162,105 +219,60 @@ public sealed class SceneRenderer
         var outline = img.Outline is { } o ? o.WithAlpha(o.A * img.Color.A).ToColor() : (Color?)null;
         Shapes.Draw(img.Shape, min + size / 2, size, 0f, false, img.Color.ToColor(), outline, img.OutlineWidth);
         if (!string.IsNullOrEmpty(img.Glyph))
-        {
-            var box = size * 0.9f;
-            DrawTextBox(img.Glyph, min + size * 0.05f, box, MathF.Min(box.Y * 0.7f, 64f), 8f, TextAlign.Center,
-                img.GlyphColor.WithAlpha(img.GlyphColor.A * img.Color.A), bestFit: true);
-        }
+            DrawLines(GlyphLayout(img, size), min + size * 0.05f, img.GlyphColor.WithAlpha(img.GlyphColor.A * img.Color.A));
         if (clipped) Raylib.EndScissorMode();
     }
 
     private void DrawInputField(World world, UiInputField field, Vector2 min, Vector2 size)
     {
-        // the field shows its text in its caption child when it has one, else in its own box
-        var caption = field.Object.GetComponentInChildren<UiText>();
-        if (caption?.Object.GetComponent<UiRect>() is { } r) (min, size) = r.ScreenRect;
-        else { min += new Vector2(6, 2); size -= new Vector2(12, 4); }
-        var fontSize = caption?.FontSize ?? 22f;
-        var align = caption?.Align ?? TextAlign.Left;
-        var color = caption?.Color ?? Rgba.Black;
-        var shown = caption is { Text.Length: > 0 } ? caption.Text : field.Text;
-        var ownText = caption is not { Text.Length: > 0 };
-
+        var f = FieldOf(field, min, size);
+        var layout = FieldLayout(field, f);
+        var fontSize = f.Caption?.FontSize ?? 22f;
+        var color = f.Caption?.Color ?? Rgba.Black;
         Vector2 end;
-        if (shown.Length == 0 && field.Placeholder.Length > 0)
+        if (f.IsPlaceholder)
         {
-            DrawTextBox(field.Placeholder, min, size, fontSize, 10f, align, color.WithAlpha(color.A * 0.45f), true);
-            end = LineStart(align, min, size, 0f, fontSize);
+            DrawLines(layout, f.Min, color.WithAlpha(color.A * 0.45f));
+            end = f.Min + TextBoxes.LineStart(f.Caption?.Align ?? TextAlign.Left, f.Size, 0f, fontSize);
         }
-        else end = ownText
-            ? DrawTextBox(shown, min, size, fontSize, 10f, align, color, true)
-            : Layout(shown, min, size, fontSize, 10f, align, true).End;
+        else
+        {
+            // a caption with text draws itself; the field only places the caret after it
+            if (f.Caption is not { Text.Length: > 0 }) DrawLines(layout, f.Min, color);
+            end = f.Min + layout.End;
+        }
 
         var focused = world.Ui.Focus == field && field.Interactable;
         if (focused && world.Time.RealNow % 1f < 0.55f)
             Raylib.DrawRectangleRec(new Rectangle(end.X + 1, end.Y, 2, fontSize), color.ToColor());
     }
 
-    // ---- text ---------------------------------------------------------------------------------
+    private readonly record struct FieldBox(UiText? Caption, Vector2 Min, Vector2 Size, string Shown, bool IsPlaceholder);
 
-    /// <summary>Draws text wrapped in a box; returns the end of its last line (where a caret goes).</summary>
-    private Vector2 DrawTextBox(string text, Vector2 min, Vector2 size, float fontSize, float minSize, TextAlign align, Rgba color, bool bestFit)
+    /// <summary>The field shows its text in its caption child when it has one, else in its own box;
+    /// an empty field shows its placeholder.</summary>
+    private static FieldBox FieldOf(UiInputField field, Vector2 min, Vector2 size)
     {
-        var (lines, fitted, end) = Layout(text, min, size, fontSize, minSize, align, bestFit);
+        var caption = field.Object.GetComponentInChildren<UiText>();
+        if (caption?.Object.GetComponent<UiRect>() is { } r) (min, size) = r.ScreenRect;
+        else { min += new Vector2(6, 2); size -= new Vector2(12, 4); }
+        var shown = caption is { Text.Length: > 0 } ? caption.Text : field.Text;
+        var placeholder = shown.Length == 0 && field.Placeholder.Length > 0;
+        return new FieldBox(caption, min, size, placeholder ? field.Placeholder : shown, placeholder);
+    }
+
+    private TextBoxes.Layout FieldLayout(UiInputField field, in FieldBox f) =>
+        _boxes.Get(field, 0, f.Shown, f.Size, f.Caption?.FontSize ?? 22f, 10f, f.Caption?.Align ?? TextAlign.Left, bestFit: true);
+
+    // ---- text ----------------------------------------------------------------------------------
+
+    /// <summary>Draws laid-out lines in a box whose top-left corner is at <paramref name="min"/>.</summary>
+    private void DrawLines(TextBoxes.Layout layout, Vector2 min, Rgba color)
+    {
         var c = color.ToColor();
-        foreach (var (pos, line) in lines) _fonts.DrawLine(line, pos, fitted, c);
-        return end;
+        foreach (var line in layout.Lines)
+            _fonts!.DrawLine(line.Text, new Vector2(MathF.Round(min.X + line.Offset.X), MathF.Round(min.Y + line.Offset.Y)), layout.Fitted, c);
     }
-
-    private (List<(Vector2 Pos, string Text)> Lines, float Size, Vector2 End) Layout(string text, Vector2 min, Vector2 size,
-        float fontSize, float minSize, TextAlign align, bool bestFit)
-    {
-        var width = MathF.Max(1f, size.X);
-        var (fitted, lines) = bestFit
-            ? TextLayout.Fit(text, fontSize, minSize, width, size.Y, _fonts.Advance)
-            : (fontSize, TextLayout.Wrap(text, fontSize, width, _fonts.Advance));
-        var lineH = fitted * TextLayout.LineHeight;
-        var total = lines.Count * lineH;
-        var top = Vertical(align) switch
-        {
-            0 => min.Y,
-            2 => min.Y + size.Y - total,
-            _ => min.Y + (size.Y - total) / 2,
-        };
-        var placed = new List<(Vector2, string)>(lines.Count);
-        var end = LineStart(align, min, size, 0f, fitted) with { Y = top + (lineH - fitted) / 2 };
-        for (var i = 0; i < lines.Count; i++)
-        {
-            var start = LineStart(align, min, size, lines[i].Width, fitted);
-            var pos = new Vector2(MathF.Round(start.X), MathF.Round(top + i * lineH + (lineH - fitted) / 2));
-            placed.Add((pos, lines[i].Text));
-            end = new Vector2(pos.X + lines[i].Width, pos.Y);
-        }
-        return (placed, fitted, end);
-    }
-
-    private static Vector2 LineStart(TextAlign align, Vector2 min, Vector2 size, float lineWidth, float fontSize)
-    {
-        var x = Horizontal(align) switch
-        {
-            0 => min.X,
-            2 => min.X + size.X - lineWidth,
-            _ => min.X + (size.X - lineWidth) / 2,
-        };
-        return new Vector2(x, min.Y + (size.Y - fontSize) / 2);
-    }
-
-    /// <summary>0 left, 1 centre, 2 right.</summary>
-    private static int Horizontal(TextAlign a) => a switch
-    {
-        TextAlign.TopLeft or TextAlign.Left or TextAlign.BottomLeft => 0,
-        TextAlign.TopRight or TextAlign.Right or TextAlign.BottomRight => 2,
-        _ => 1,
-    };
-
-    /// <summary>0 top, 1 middle, 2 bottom.</summary>
-    private static int Vertical(TextAlign a) => a switch
-    {
-        TextAlign.TopLeft or TextAlign.Top or TextAlign.TopRight => 0,
-        TextAlign.BottomLeft or TextAlign.Bottom or TextAlign.BottomRight => 2,
-        _ => 1,
-    };
 
     private void DrawTitle()
     {
@@ -269,6 +281,6 @@ public sealed class SceneRenderer
         Raylib.DrawRectangleRec(new Rectangle(0, min.Y, size.X, size.Y), new Color(0, 0, 0, 70));
         Shapes.Draw(Shape.Coin, new Vector2(Engine.Screen.Width / 2f, min.Y - 70), new Vector2(90, 90), 0, false,
             Rgba.Yellow.ToColor(), Rgba.Black.ToColor(), 3f);
-        DrawTextBox(Title, min, size, 72, 20, TextAlign.Center, Rgba.Yellow, bestFit: true);
+        DrawLines(_boxes.Get(this, 0, Title, size, 72, 20, TextAlign.Center, bestFit: true), min, Rgba.Yellow);
     }
 }

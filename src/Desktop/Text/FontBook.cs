@@ -6,7 +6,7 @@ namespace BankGuard.Desktop.Text;
 /// <summary>
 /// Draws text in every language of the game through the font chain. Only the codepoints the texts
 /// use are rasterised: texts are gathered before each frame is drawn, and a face's atlas is rebuilt
-/// when it must draw new ones (at most once a frame per face, and never past a fixed number).
+/// when it must draw new ones (one atlas a frame, and never past a fixed number of characters).
 /// Characters no installed font has are drawn with raylib's built-in font.
 /// </summary>
 public sealed class FontBook : IDisposable
@@ -14,12 +14,17 @@ public sealed class FontBook : IDisposable
     /// <summary>Atlas glyph size in pixels; text is scaled from it (with mipmaps for small sizes).</summary>
     public const int AtlasSize = 48;
     public const int MaxCodepoints = 6000;
+    private const int GlyphPadding = 4;
 
     private readonly FontChain _chain;
     private readonly HashSet<int> _known = new();
     private readonly List<int> _pending = new();
+    private readonly SortedSet<int> _waiting = new();
     private readonly Atlas?[] _atlases;
     private bool _capLogged;
+
+    /// <summary>Goes up whenever an atlas is built, as the advances of its characters may change then.</summary>
+    public int Generation { get; private set; }
 
     private sealed class Atlas
     {
@@ -56,34 +61,68 @@ public sealed class FontBook : IDisposable
         _pending.Add(c);
     }
 
-    /// <summary>Rebuilds the atlases that must draw characters noted since the last call.</summary>
+    /// <summary>Rebuilds an atlas that must draw characters noted since the last call: one a call, so the
+    /// first frames share the work. Characters of a face still waiting are left out until it is built.</summary>
     public void Refresh()
     {
-        if (_pending.Count == 0) return;
-        var grown = _chain.Assign(_pending);
-        _pending.Clear();
-        foreach (var face in grown) Rebuild(face);
+        if (_pending.Count > 0)
+        {
+            _waiting.UnionWith(_chain.Assign(_pending));
+            _pending.Clear();
+        }
+        if (_waiting.Count == 0) return;
+        var face = _waiting.Min;
+        _waiting.Remove(face);
+        Rebuild(face);
     }
 
-    private void Rebuild(int face)
+    private unsafe void Rebuild(int face)
     {
         var cps = _chain.OwnedBy(face);
-        var fileType = Path.GetExtension(_chain.Face(face).Path).ToLowerInvariant(); // ".ttf" or ".otf"
-        var font = Raylib.LoadFontFromMemory(fileType, _chain.Data(face), AtlasSize, cps, cps.Length);
-        if (!Raylib.IsFontValid(font) || font.GlyphCount == 0 || font.BaseSize != AtlasSize)
+        var data = _chain.Data(face);
+        Font font;
+        fixed (int* codepoints = cps)
+        {
+            var glyphs = Raylib.LoadFontData(data.Data, data.Length, AtlasSize, codepoints, cps.Length, FontType.Default);
+            if (glyphs == null)
+            {
+                Engine.Log.Warning($"Font \"{_chain.Face(face).Family}\" could not be loaded from {_chain.Face(face).Path}");
+                return;
+            }
+            Rectangle* recs = null;
+            var image = Raylib.GenImageFontAtlas(glyphs, &recs, cps.Length, AtlasSize, GlyphPadding, 0);
+            // the glyphs' own images are in the atlas now: only their places and metrics are kept
+            for (var i = 0; i < cps.Length; i++)
+            {
+                Raylib.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = default;
+            }
+            // mipmaps for small text, made here: the GPU driver's own can take 100 ms on a software renderer
+            Raylib.ImageMipmaps(&image);
+            var texture = Raylib.LoadTextureFromImage(image);
+            Raylib.UnloadImage(image);
+            font = new Font
+            {
+                BaseSize = AtlasSize,
+                GlyphCount = cps.Length,
+                GlyphPadding = GlyphPadding,
+                Texture = texture,
+                Recs = recs,
+                Glyphs = glyphs,
+            };
+        }
+        if (!Raylib.IsFontValid(font) || font.Texture.Id == 0)
         {
             Engine.Log.Warning($"Font \"{_chain.Face(face).Family}\" could not be loaded from {_chain.Face(face).Path}");
+            Raylib.UnloadFont(font);
             return;
         }
-        Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         var atlas = new Atlas { Font = font };
-        unsafe
-        {
-            for (var i = 0; i < font.GlyphCount; i++) atlas.Index[font.Glyphs[i].Value] = i;
-        }
+        for (var i = 0; i < font.GlyphCount; i++) atlas.Index[font.Glyphs[i].Value] = i;
         if (_atlases[face] is { } old) Raylib.UnloadFont(old.Font);
         _atlases[face] = atlas;
+        Generation++;
     }
 
     /// <summary>Width of a codepoint at a font size, in pixels.</summary>
@@ -125,6 +164,7 @@ public sealed class FontBook : IDisposable
         if (codepoint == ' ' || codepoint == 0x3000) return;
         if (Find(codepoint) is not var (atlas, i))
         {
+            if (_chain.OwnerOf(codepoint) is var owner && owner >= 0 && _waiting.Contains(owner)) return; // its atlas comes next frame
             var def = Raylib.GetFontDefault();
             Raylib.DrawTextCodepoint(def, codepoint < 127 ? codepoint : '?', pos, size, color);
             return;
@@ -154,5 +194,6 @@ public sealed class FontBook : IDisposable
             if (_atlases[i] is { } a) Raylib.UnloadFont(a.Font);
             _atlases[i] = null;
         }
+        _chain.Dispose();
     }
 }

@@ -1,19 +1,61 @@
+using System.IO.MemoryMappedFiles;
 using Raylib_cs;
 
 namespace BankGuard.Desktop.Text;
 
 /// <summary>
 /// The fallback chain's font data and which face draws each codepoint: the first face of the
-/// chain that has a glyph for it. Works without a window (raylib reads font data on the CPU).
+/// chain that has a glyph for it. The font files are mapped, not read: only the parts the glyphs
+/// drawn need are ever loaded, and the system can drop them again. Works without a window (raylib
+/// reads font data on the CPU).
 /// </summary>
-public sealed class FontChain
+public sealed unsafe class FontChain : IDisposable
 {
     /// <summary>Size in pixels at which coverage is probed; small, as only presence matters.</summary>
     private const int ProbeSize = 16;
 
-    private readonly List<(FontFace Face, byte[] Data)> _faces = new();
+    private readonly List<(FontFace Face, MappedFile Data)> _faces = new();
     private readonly Dictionary<int, int> _owner = new();
     private readonly HashSet<int> _reportedMissing = new();
+
+    /// <summary>A font file mapped read-only into memory.</summary>
+    public sealed class MappedFile : IDisposable
+    {
+        private readonly MemoryMappedFile _file;
+        private readonly MemoryMappedViewAccessor _view;
+        private byte* _data;
+
+        private MappedFile(MemoryMappedFile file, MemoryMappedViewAccessor view, long length)
+        {
+            _file = file;
+            _view = view;
+            view.SafeMemoryMappedViewHandle.AcquirePointer(ref _data);
+            _data += view.PointerOffset;
+            Length = (int)length;
+        }
+
+        public static MappedFile Open(string path)
+        {
+            var length = new FileInfo(path).Length;
+            if (length is <= 0 or > int.MaxValue) throw new IOException($"{length} bytes is no font file's size");
+            var file = MemoryMappedFile.CreateFromFile(path, FileMode.Open, null, 0, MemoryMappedFileAccess.Read);
+            try { return new MappedFile(file, file.CreateViewAccessor(0, length, MemoryMappedFileAccess.Read), length); }
+            catch { file.Dispose(); throw; }
+        }
+
+        public byte* Data => _data;
+        public int Length { get; }
+        public ReadOnlySpan<byte> Span => new(_data, Length);
+
+        public void Dispose()
+        {
+            if (_data == null) return;
+            _data = null;
+            _view.SafeMemoryMappedViewHandle.ReleasePointer();
+            _view.Dispose();
+            _file.Dispose();
+        }
+    }
 
     public FontChain(IEnumerable<FontFace> faces)
     {
@@ -21,9 +63,13 @@ public sealed class FontChain
         {
             try
             {
-                var data = File.ReadAllBytes(f.Path);
-                if (IsFontFile(data)) _faces.Add((f, data));
-                else Engine.Log.Warning($"Font \"{f.Family}\" at {f.Path} is not a single TrueType or OpenType face; skipped");
+                var data = MappedFile.Open(f.Path);
+                if (IsFontFile(data.Span)) _faces.Add((f, data));
+                else
+                {
+                    data.Dispose();
+                    Engine.Log.Warning($"Font \"{f.Family}\" at {f.Path} is not a single TrueType or OpenType face; skipped");
+                }
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -32,12 +78,18 @@ public sealed class FontChain
         }
     }
 
+    public void Dispose()
+    {
+        foreach (var (_, data) in _faces) data.Dispose();
+        _faces.Clear();
+    }
+
     /// <summary>The installed chain, as fontconfig finds it.</summary>
     public static FontChain FromSystem() => new(FontLocator.FindChain());
 
     public int Count => _faces.Count;
     public FontFace Face(int i) => _faces[i].Face;
-    public byte[] Data(int i) => _faces[i].Data;
+    public MappedFile Data(int i) => _faces[i].Data;
 
     /// <summary>The face that draws a codepoint, or -1 when none has it. Call <see cref="Assign"/> first.</summary>
     public int OwnerOf(int codepoint) => _owner.TryGetValue(codepoint, out var i) ? i : -1;
@@ -49,7 +101,7 @@ public sealed class FontChain
         var left = codepoints.Where(c => !_owner.ContainsKey(c)).Distinct().ToArray();
         for (var face = 0; face < _faces.Count && left.Length > 0; face++)
         {
-            var has = Covered(_faces[face].Data, left);
+            var has = Covered(_faces[face].Data.Data, _faces[face].Data.Length, left);
             var rest = new List<int>();
             for (var i = 0; i < left.Length; i++)
             {
@@ -72,14 +124,18 @@ public sealed class FontChain
     public int[] OwnedBy(int face) => _owner.Where(kv => kv.Value == face).Select(kv => kv.Key).Order().ToArray();
 
     /// <summary>Which of the codepoints a font file has a glyph for (a missing glyph comes back with no advance).</summary>
-    public static unsafe bool[] Covered(byte[] fontData, int[] codepoints)
+    public static bool[] Covered(byte[] fontData, int[] codepoints)
+    {
+        fixed (byte* data = fontData) return Covered(data, fontData.Length, codepoints);
+    }
+
+    public static bool[] Covered(byte* fontData, int length, int[] codepoints)
     {
         var result = new bool[codepoints.Length];
-        if (codepoints.Length == 0 || fontData.Length == 0) return result;
-        fixed (byte* data = fontData)
+        if (codepoints.Length == 0 || length == 0) return result;
         fixed (int* cps = codepoints)
         {
-            var glyphs = Raylib.LoadFontData(data, fontData.Length, ProbeSize, cps, codepoints.Length, FontType.Default);
+            var glyphs = Raylib.LoadFontData(fontData, length, ProbeSize, cps, codepoints.Length, FontType.Default);
             if (glyphs == null) return result;
             for (var i = 0; i < codepoints.Length; i++) result[i] = glyphs[i].AdvanceX > 0;
             Raylib.UnloadFontData(glyphs, codepoints.Length);
@@ -88,24 +144,50 @@ public sealed class FontChain
     }
 
     /// <summary>The font reader trusts its input, so only files that start like a single font face reach it.</summary>
-    public static bool IsFontFile(byte[] data)
+    public static bool IsFontFile(ReadOnlySpan<byte> data)
     {
         if (data.Length < 12) return false;
         var tag = (uint)(data[0] << 24 | data[1] << 16 | data[2] << 8 | data[3]);
         return tag is 0x00010000 or 0x4F54544F /* OTTO */ or 0x74727565 /* true */;
     }
 
-    /// <summary>Codepoints of a string, surrogate pairs joined.</summary>
-    public static IEnumerable<int> Codepoints(string s)
+    /// <summary>Codepoints of a string, surrogate pairs joined (a lone surrogate is skipped). A
+    /// <c>foreach</c> over it allocates nothing.</summary>
+    public static CodepointReader Codepoints(string s) => new(s);
+}
+
+/// <summary>The codepoints of a string, read in place.</summary>
+public readonly struct CodepointReader(string text) : IEnumerable<int>
+{
+    public Enumerator GetEnumerator() => new(text);
+    IEnumerator<int> IEnumerable<int>.GetEnumerator() => GetEnumerator();
+    System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
+
+    public struct Enumerator(string text) : IEnumerator<int>
     {
-        for (var i = 0; i < s.Length; i++)
+        private int _next;
+
+        public int Current { get; private set; }
+        readonly object System.Collections.IEnumerator.Current => Current;
+
+        public bool MoveNext()
         {
-            if (char.IsHighSurrogate(s[i]) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1]))
+            while (_next < text.Length)
             {
-                yield return char.ConvertToUtf32(s[i], s[i + 1]);
-                i++;
+                var c = text[_next++];
+                if (char.IsHighSurrogate(c) && _next < text.Length && char.IsLowSurrogate(text[_next]))
+                {
+                    Current = char.ConvertToUtf32(c, text[_next++]);
+                    return true;
+                }
+                if (char.IsSurrogate(c)) continue;
+                Current = c;
+                return true;
             }
-            else if (!char.IsSurrogate(s[i])) yield return s[i];
+            return false;
         }
+
+        public void Reset() => _next = 0;
+        public readonly void Dispose() { }
     }
 }

@@ -124,9 +124,10 @@ public sealed class SceneObject
             var own = GetComponent<T>();
             if (own != null) return own;
         }
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var c = child.Owner.GetComponentInChildren<T>(includeInactive);
+            var c = children[i].Owner.GetComponentInChildren<T>(includeInactive);
             if (c != null) return c;
         }
         return null;

@@ -271,6 +271,10 @@ public sealed class Animator : Component
     private void FireEvents(AnimClip clip, float fromExclusive, float toInclusive)
     {
         var entry = _entries;
+        // most steps pass no event: copy the list (an event may change it) only when one is due
+        var due = false;
+        foreach (var (time, _) in clip.Events) due |= time > fromExclusive && time <= toInclusive;
+        if (!due) return;
         foreach (var (time, method) in clip.Events.ToArray())
         {
             if (time <= fromExclusive || time > toInclusive) continue;

@@ -103,11 +103,15 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>Hands the new one-shots to the host and forgets them.</summary>
-    public List<(AudioClip Clip, float VolumeScale)> TakeOneShots()
+    public List<(AudioClip Clip, float VolumeScale)> TakeOneShots() => TakeOneShots(new List<(AudioClip, float)>());
+
+    /// <summary>Like <see cref="TakeOneShots()"/>, into a list the caller keeps (cleared first), for every-frame use.</summary>
+    public List<(AudioClip Clip, float VolumeScale)> TakeOneShots(List<(AudioClip Clip, float VolumeScale)> into)
     {
-        var list = new List<(AudioClip, float)>(PendingOneShots);
+        into.Clear();
+        into.AddRange(PendingOneShots);
         PendingOneShots.Clear();
-        return list;
+        return into;
     }
 
     /// <summary>What a listener hears of this source now (0 while muted, off or silent).</summary>

@@ -25,12 +25,15 @@ public sealed class Camera : Component
     public bool DrawsLayer(int layer) => layer is >= 0 and < 32 && (CullingMask & (1 << layer)) != 0;
 
     /// <summary>The cameras that draw now (on and active), in drawing order: depth, then creation.</summary>
-    public static List<Camera> Drawing(World w)
+    public static List<Camera> Drawing(World w) => Drawing(w, new List<Camera>());
+
+    /// <summary>Like <see cref="Drawing(World)"/>, filling a list the caller keeps (cleared first), for every-frame use.</summary>
+    public static List<Camera> Drawing(World w, List<Camera> into)
     {
-        var list = w.FindComponents<Camera>();
-        list.RemoveAll(c => !c.IsActiveAndEnabled);
-        list.Sort((a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Order.CompareTo(b.Order));
-        return list;
+        w.FindComponents(into);
+        into.RemoveAll(static c => !c.IsActiveAndEnabled);
+        into.Sort(static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Order.CompareTo(b.Order));
+        return into;
     }
 
     public float HalfWidth => HalfHeight * Aspect;

@@ -101,6 +101,21 @@ public sealed class UiText : UiGraphic
     /// <summary>Shrinks the font until the text fits its rectangle.</summary>
     public bool BestFit { get; set; }
     public float MinFontSize { get; set; } = 10;
+
+    /// <summary>Shows <paramref name="prefix"/>, the number (invariant digits) and <paramref name="suffix"/>;
+    /// the new string is only built when the text shows something else, so a counter set every frame
+    /// costs nothing while it stands still.</summary>
+    public void SetNumber(string prefix, int value, string suffix = "")
+    {
+        Span<char> digits = stackalloc char[16];
+        value.TryFormat(digits, out var n, default, System.Globalization.CultureInfo.InvariantCulture);
+        var number = digits[..n];
+        var text = Text.AsSpan();
+        if (text.Length == prefix.Length + n + suffix.Length && text.StartsWith(prefix, StringComparison.Ordinal)
+            && text.Slice(prefix.Length, n).SequenceEqual(number) && text.EndsWith(suffix, StringComparison.Ordinal))
+            return;
+        Text = string.Concat(prefix, number, suffix);
+    }
 }
 
 /// <summary>A button: ordered click listeners, press and release listeners. A hidden, switched-off or

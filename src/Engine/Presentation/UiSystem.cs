@@ -25,15 +25,23 @@ public sealed class UiSystem
     }
 
     /// <summary>Every drawn UI element in draw order (back to front).</summary>
-    public List<Component> DrawOrder()
+    public List<Component> DrawOrder() => DrawOrder(new List<Component>());
+
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<Component> _hitOrder = new();
+    private readonly List<UiButton> _buttons = new();
+
+    /// <summary>Like <see cref="DrawOrder()"/>, filling a list the caller keeps (cleared first), for every-frame use.</summary>
+    public List<Component> DrawOrder(List<Component> into)
     {
-        var list = new List<Component>();
-        var canvases = _world.FindComponents<Canvas>();
+        into.Clear();
+        var canvases = _world.FindComponents(_canvases);
         // top canvases and nested ones that sort on their own; other nested ones draw with their parent
-        canvases.RemoveAll(c => !c.IsActiveAndEnabled || (!c.OverrideSorting && c.Object.Transform.Parent?.Owner.GetComponentInParent<Canvas>() != null));
-        canvases.Sort((a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Order.CompareTo(b.Order));
-        foreach (var c in canvases) Collect(c.Object, list, true);
-        return list;
+        canvases.RemoveAll(static c => !c.IsActiveAndEnabled || (!c.OverrideSorting && c.Object.Transform.Parent?.Owner.GetComponentInParent<Canvas>() != null));
+        canvases.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Order.CompareTo(b.Order));
+        foreach (var c in canvases) Collect(c.Object, into, true);
+        canvases.Clear();
+        return into;
     }
 
     private static void Collect(SceneObject o, List<Component> into, bool root)
@@ -42,7 +50,8 @@ public sealed class UiSystem
         if (!root && o.GetComponent<Canvas>() is { } own && (own.OverrideSorting || !own.IsActiveAndEnabled)) return;
         foreach (var c in o.ComponentList)
             if (!c.IsDestroyed && c is UiGraphic or UiInputField && c.IsActiveAndEnabled) into.Add(c);
-        foreach (var ch in o.Transform.Children) Collect(ch.Owner, into, false);
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++) Collect(children[i].Owner, into, false);
     }
 
     private static readonly Vector2[] ProbePoints = [new(0.5f, 0.5f), new(0.25f, 0.25f), new(0.75f, 0.25f), new(0.25f, 0.75f), new(0.75f, 0.75f)];
@@ -63,15 +72,17 @@ public sealed class UiSystem
     /// <summary>The topmost widget under a screen point that takes presses.</summary>
     public Component? HitTest(Vector2 p)
     {
-        var order = DrawOrder();
-        for (var i = order.Count - 1; i >= 0; i--)
+        var order = DrawOrder(_hitOrder);
+        Component? hit = null;
+        for (var i = order.Count - 1; i >= 0 && hit is null; i--)
         {
             var c = order[i];
             if (c is UiGraphic { RaycastTarget: false }) continue;
             var rect = c.Object.GetComponent<UiRect>();
-            if (rect != null && rect.Contains(p)) return c;
+            if (rect != null && rect.Contains(p)) hit = c;
         }
-        return null;
+        order.Clear();
+        return hit;
     }
 
     private static UiButton? ButtonOf(Component? hit)
@@ -136,8 +147,11 @@ public sealed class UiSystem
             if (b.CanPress) b.Click();
         }
         if (!input.AnyKeyPressed) return;
-        foreach (var b in _world.FindComponents<UiButton>())
+        // the buttons as they were when the keys came in (a press may add or remove some)
+        var buttons = _world.FindComponents(_buttons);
+        for (var i = 0; i < buttons.Count; i++)
         {
+            var b = buttons[i];
             if (b.Keys.Count == 0 || !b.CanPress || _keyHeld.Contains(b)) continue;
             foreach (var k in b.Keys)
             {
@@ -149,6 +163,7 @@ public sealed class UiSystem
                 break;
             }
         }
+        buttons.Clear();
     }
 
     private void PressWorld(Vector2 screen)

@@ -493,7 +493,7 @@ public partial class GameController : Component
         if (OnStartScreen)
         {
             if (!Shown(Currencypanel)) Hide(blockPanel2);
-            if (LedhighScoreTxt != null) LedhighScoreTxt.Text = " " + Num(s.GetInt(KeyHighest));
+            LedhighScoreTxt?.SetNumber(" ", s.GetInt(KeyHighest));
             if (leaderBText != null && leaderBText.Text == " ") LanguageRule.Apply(leaderBText, Language, UpdateNamePrompt);
             if (PlayerName != null) PlayerName.Interactable = newHighScore;
             TitleEffects();
@@ -718,7 +718,7 @@ public partial class GameController : Component
     {
         if (!pDeath)
         {
-            if (CoinText != null) CoinText.Text = Num(Coin);
+            CoinText?.SetNumber("", Coin);
             if (recordBest && Coin > Settings.GetInt(KeyHighest)) Settings.SetInt(KeyHighest, Coin);
             t = 0;
             i = 0;
@@ -729,7 +729,7 @@ public partial class GameController : Component
     public void EnemiesKilled()
     {
         if (!InPlayScene) return;
-        LanguageRule.Apply(NuEnemiesKilled, Language, KillCaption, Num(Combo));
+        LanguageRule.Apply(NuEnemiesKilled, Language, KillCaption, Combo);
         if (Enkills > Settings.GetInt(KeyKillsNo)) Settings.SetInt(KeyKillsNo, Enkills);
         if (pDeath) StartWaitNEKText();
     }
@@ -737,14 +737,13 @@ public partial class GameController : Component
     public void inGameCurrency()
     {
         if (!OnStartScreen) return;
-        var text = " " + Num(Fcurrency);
-        if (fakeCurrencyText != null) fakeCurrencyText.Text = text;
-        if (bankCurrencyText != null) bankCurrencyText.Text = text;
+        fakeCurrencyText?.SetNumber(" ", Fcurrency);
+        bankCurrencyText?.SetNumber(" ", Fcurrency);
     }
 
     public void SetTipText()
     {
-        if (isGameTrue && NoKillsText != null) NoKillsText.Text = "  " + Num(amountKillText);
+        if (isGameTrue) NoKillsText?.SetNumber("  ", amountKillText);
     }
 
     // ==== handlers ==================================================================================

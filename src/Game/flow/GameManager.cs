@@ -650,7 +650,7 @@ public partial class GameManager : Component
     public void MuteSFXMusic()
     {
         SFXmute = !SFXmute;
-        foreach (var a in Sounds()) if (a != null) a.Volume = SFXmute ? 0f : 1f;
+        foreach (var a in SoundList()) if (a != null) a.Volume = SFXmute ? 0f : 1f;
         musicSFXAnim?.SetBool("mute", SFXmute);
         Log.Debug(SFXmute ? "mute" : "not mute");
     }
@@ -701,7 +701,7 @@ public partial class GameManager : Component
                 playerDeathByHAND = false;
             }
             var muted = SoundEffectsMuted();
-            foreach (var a in Sounds()) if (a != null) a.Volume = muted ? 0f : 1f;
+            foreach (var a in SoundList()) if (a != null) a.Volume = muted ? 0f : 1f;
         }
 
         // 5. the scene's fade-in
@@ -762,10 +762,19 @@ public partial class GameManager : Component
     IEnumerable<SceneObject?> StampEffects() => new[] { StampSFX1, StampSFX2, StampSFX3, StampSFX4, StampSFX5, StampSFX6 };
     public IEnumerable<UiImage?> HeartImages() => new[] { heartsImage, heartsImage2, heartsImage3, heartsImage4, heartsImage5, heartsImage6, heartsImage7 };
 
-    public IEnumerable<AudioSource?> Sounds() => new[]
+    public IEnumerable<AudioSource?> Sounds() => SoundList();
+
+    AudioSource?[]? _soundList;
+
+    /// <summary>The sound effects' sources, in one array kept for the every-frame volume step.</summary>
+    AudioSource?[] SoundList()
     {
-        ad1, ad2, ad3, ad4, ad5, ad6, ad7, ad8, ad9, ad10, ad11, ad12, ad13, ad14, ad15, ad16, ad17, ad18, ad19, ad20, ad21, ad22, ad23, replyad,
-    };
+        var a = _soundList ??= new AudioSource?[24];
+        (a[0], a[1], a[2], a[3], a[4], a[5], a[6], a[7]) = (ad1, ad2, ad3, ad4, ad5, ad6, ad7, ad8);
+        (a[8], a[9], a[10], a[11], a[12], a[13], a[14], a[15]) = (ad9, ad10, ad11, ad12, ad13, ad14, ad15, ad16);
+        (a[16], a[17], a[18], a[19], a[20], a[21], a[22], a[23]) = (ad17, ad18, ad19, ad20, ad21, ad22, ad23, replyad);
+        return a;
+    }
 
     void SetHearts(bool on)
     {

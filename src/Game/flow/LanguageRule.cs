@@ -27,4 +27,13 @@ public static class LanguageRule
         var s = Pick(language, row);
         if (s != null) target.Text = s + suffix;
     }
+
+    /// <summary>Sets the text to the language's entry followed by a number; leaves it unchanged outside
+    /// the nine (and builds no new string while it already shows that).</summary>
+    public static void Apply(Engine.UiText? target, string? language, string[] row, int number)
+    {
+        if (target is null) return;
+        var s = Pick(language, row);
+        if (s != null) target.SetNumber(s, number);
+    }
 }

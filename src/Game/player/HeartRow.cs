@@ -12,9 +12,10 @@ public class HeartRow : Component
     protected override void OnLate()
     {
         if (_own is null) return;
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var img = child.Owner.GetComponent<UiImage>();
+            var img = children[i].Owner.GetComponent<UiImage>();
             if (img != null) img.Enabled = _own.Enabled;
         }
     }

@@ -188,8 +188,11 @@ public partial class PlayerController : Component
                 WalkAnim.SetBool("RollLeft", movingLeft);
                 WalkAnim.SetBool("RollRight", movingRight);
             }
-            Log.Debug(" " + limitDistance.ToString(CultureInfo.InvariantCulture));
-            Log.Debug(" " + (playGame ? "True" : "False"));
+            if (Log.Threshold <= LogLevel.Debug)
+            {
+                Log.Debug(" " + limitDistance.ToString(CultureInfo.InvariantCulture));
+                Log.Debug(" " + (playGame ? "True" : "False"));
+            }
             timeToNextShot -= dt;
             FlowerDelayedShot();
             randomOriginal = Random.Range(1, 4);
