@@ -114,6 +114,27 @@ public class ArtTests
         finally { dir.Delete(true); }
     }
 
+    // the cache's file names must not change between starts or versions: the published FNV-1a values,
+    // and a file longer than one read of it
+    [Theory]
+    [InlineData("", 0, "CBF29CE484222325")]
+    [InlineData("a", 1, "AF63DC4C8601EC8C")]
+    [InlineData("foobar", 1, "85944171F73967E8")]
+    [InlineData("foobar", 1500, null)]
+    public void The_art_cache_names_a_file_by_a_stable_hash_of_its_content(string text, int times, string? expected)
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            var content = System.Text.Encoding.ASCII.GetBytes(string.Concat(Enumerable.Repeat(text, times)));
+            File.WriteAllBytes(file, content);
+            var hash = 14695981039346656037UL;
+            foreach (var b in content) hash = (hash ^ b) * 1099511628211UL;
+            Assert.Equal(expected ?? hash.ToString("X16", System.Globalization.CultureInfo.InvariantCulture), ArtBook.FileHash(file));
+        }
+        finally { File.Delete(file); }
+    }
+
     [Theory]
     [InlineData(0.9625f, 1f)]   // a window smaller than the frame draws it at its own size
     [InlineData(1f, 1f)]

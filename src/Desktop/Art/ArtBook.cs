@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Numerics;
-using System.Security.Cryptography;
 using BankGuard.Engine;
 using Raylib_cs;
 using SkiaSharp;
@@ -159,7 +158,7 @@ public sealed class ArtBook : IDisposable
         try
         {
             string? hash;
-            lock (_parse) hash = e.Hash ??= Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(file)))[..16];
+            lock (_parse) hash = e.Hash ??= FileHash(file);
             var cached = _cache is null ? null : Path.Combine(_cache, "art", $"{hash}-{w}x{h}.rgba");
             if (cached != null && File.Exists(cached))
             {
@@ -179,6 +178,20 @@ public sealed class ArtBook : IDisposable
             error = x.Message;
             return null;
         }
+    }
+
+    /// <summary>The cache's name for a file's content: its 64-bit FNV-1a hash in 16 hex digits. A cache
+    /// key, not a seal: a clash costs a wrong picture only if two art files of one size hash alike.</summary>
+    public static string FileHash(string file)
+    {
+        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+        Span<byte> buffer = stackalloc byte[4096];
+        var hash = 14695981039346656037UL;
+        for (int n; (n = stream.Read(buffer)) > 0;)
+        {
+            foreach (var b in buffer[..n]) hash = (hash ^ b) * 1099511628211UL;
+        }
+        return hash.ToString("X16", System.Globalization.CultureInfo.InvariantCulture);
     }
 
     private static void Keep(string path, byte[] pixels)
