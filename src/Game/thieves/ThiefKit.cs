@@ -119,6 +119,10 @@ public static partial class ThiefKit
         return c;
     }
 
+    // a thief's animators are definitions, shared by every thief of a kind rather than built at each spawn
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(Look Walk, Look Steal, Look Carry, string Art), AnimatorController> Animators = new();
+    private static AnimatorController? _popupAnimator;
+
     /// <summary>The popup: hidden until its "Damage" flag, then the number shows.</summary>
     public static AnimatorController PopupAnimator() =>
         new AnimatorController("Idle")
@@ -201,7 +205,8 @@ public static partial class ThiefKit
         var rend = root.AddComponent<SpriteRenderer>(s => { s.Look = walk; s.SortingOrder = 3; });
         var bcol = Build.Box(root, new Vector2(ThiefWidth, ThiefHeight));
         Build.Body(root);
-        var anim = root.AddComponent<Animator>(a => a.Controller = ThiefAnimator(walk, steal, carry, art));
+        var animator = Animators.GetOrAdd((walk, steal, carry, art), k => ThiefAnimator(k.Walk, k.Steal, k.Carry, k.Art));
+        var anim = root.AddComponent<Animator>(a => a.Controller = animator);
 
         var dust = w.CreateChild(root, "RunDust", new Vector3(0, -ThiefHeight / 2f, 0));
         dust.AddComponent<ParticleEmitter>(p => { p.Color = Rgba.Hex("#b8a98f"); p.Rate = 8; p.Speed = 0.6f; p.Lifetime = 0.5f; p.Size = 0.1f; p.Direction = -Vector2.UnitY; p.Spread = 90; p.PlayOnStart = true; });
@@ -209,7 +214,7 @@ public static partial class ThiefKit
         var popup = w.CreateChild(root, "Popup", new Vector3(0, ThiefHeight * 0.85f, 0));
         popup.AddComponent<SpriteRenderer>(s => s.SortingOrder = 9);
         var popText = popup.AddComponent<PopupText>();
-        var popAnim = popup.AddComponent<Animator>(a => a.Controller = PopupAnimator());
+        var popAnim = popup.AddComponent<Animator>(a => a.Controller = _popupAnimator ??= PopupAnimator());
 
         var coins = w.CreateChild(root, "CoinBurst", Vector3.Zero, active: false);
         coins.AddComponent<ParticleEmitter>(p => { p.Color = Loot; p.Speed = 4f; p.Size = 0.18f; p.Gravity = 6f; p.Art = "coin/coin"; });
