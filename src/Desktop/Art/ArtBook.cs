@@ -40,7 +40,9 @@ public sealed class ArtBook : IDisposable
     {
         _folder = folder;
         _cache = cacheFolder;
-        Task.Run(SvgArt.Warm);
+        // a start with the rasterised art in the cache never needs the rasteriser (its libraries cost
+        // some 15 MB resident); without the cache its first use is made ready meanwhile
+        if (cacheFolder is null || !Directory.Exists(Path.Combine(cacheFolder, "art"))) Task.Run(SvgArt.Warm);
     }
 
     /// <summary>The art beside the program.</summary>

@@ -107,7 +107,7 @@ public sealed class NoWebRequests : IWebRequests
 public sealed class HttpWebRequests : IWebRequests, IDisposable
 {
     public const int DefaultMaxBytes = 64 * 1024;
-    private readonly HttpClient _client;
+    private readonly Lazy<HttpClient> _client;
     private readonly Func<bool> _reachable;
     private readonly TimeSpan _timeout;
 
@@ -116,11 +116,12 @@ public sealed class HttpWebRequests : IWebRequests, IDisposable
         _reachable = reachable ?? (() => true);
         MaxBytes = maxBytes;
         _timeout = timeout ?? TimeSpan.FromSeconds(5);
-        _client = new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = true, MaxAutomaticRedirections = 3, ConnectTimeout = timeout ?? TimeSpan.FromSeconds(5) })
+        // made at the first request: a run that never asks the network does not load its libraries
+        _client = new Lazy<HttpClient>(() => new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = true, MaxAutomaticRedirections = 3, ConnectTimeout = _timeout })
         {
-            Timeout = timeout ?? TimeSpan.FromSeconds(5),
+            Timeout = _timeout,
             MaxResponseContentBufferSize = maxBytes,
-        };
+        });
     }
 
     public int MaxBytes { get; }
@@ -144,7 +145,7 @@ public sealed class HttpWebRequests : IWebRequests, IDisposable
         {
             // one deadline for the headers and the body together
             using var cts = new CancellationTokenSource(_timeout);
-            using var resp = await _client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
+            using var resp = await _client.Value.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
             if (!resp.IsSuccessStatusCode) { r.Fail($"status {(int)resp.StatusCode}"); return; }
             if (resp.Content.Headers.ContentLength is long len && len > MaxBytes) { r.Fail($"answer of {len} bytes is over the cap"); return; }
             await using var s = await resp.Content.ReadAsStreamAsync(cts.Token).ConfigureAwait(false);
@@ -165,7 +166,10 @@ public sealed class HttpWebRequests : IWebRequests, IDisposable
         }
     }
 
-    public void Dispose() => _client.Dispose();
+    public void Dispose()
+    {
+        if (_client.IsValueCreated) _client.Value.Dispose();
+    }
 }
 
 /// <summary>Answers from a table, after a set number of frames (0 = at once); unknown addresses fail.</summary>
