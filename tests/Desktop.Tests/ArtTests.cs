@@ -44,6 +44,8 @@ internal static class SceneArt
                 foreach (var k in a.Controller.ArtKeys()) yield return k;
         foreach (var i in w.FindComponents<UiImage>(true)) if (i.Art is { } a) yield return a;
         foreach (var p in w.FindComponents<ParticleEmitter>(true)) if (p.Art is { } a) yield return a;
+        if (w.FindComponent<GuardLook>(true) != null)
+            foreach (var k in GuardLook.ArtKeys) yield return k;
         foreach (var b in w.FindComponents<BankPile>(true))
             for (var k = 0; k <= BankPile.Piles; k++) yield return BankPile.Art(k);
     }
@@ -62,7 +64,7 @@ public class ArtTests
 {
     [Theory]
     [InlineData("StartScreen", "title/banner", "coin/coin")]
-    [InlineData("GamePlay", "guard/idle-2", "guard/shoot-mega", "guard/stomp-2", "thief/walk-4", "thief/steal-3", "thief/run-4",
+    [InlineData("GamePlay", "guard/idle-2", "guard/shoot-mega", "guard/stomp-2", "guard/walk-4", "guard/hurt", "thief/walk-4", "thief/steal-3", "thief/run-4",
         "thief/shock-2", "chicken/hop-2", "chicken/peck-2", "shot/mega", "effect/chicken-boom", "bank/vault-0", "hand/grab",
         "item/barrel-mat", "ui/fire", "ui/heart-broken",
         "thief3/walk-4", "thief3/run-4", "thief3/stuck", "thief3/gun", "shot/enemy-bullet",

@@ -189,5 +189,14 @@ public class PresentationAnimatorTests
         anim.SetBool("hit", true);
         host.Step();
         Assert.Equal("t/hit", sr.Art); // a clip without frames shows its look's art
+        // a pose art set by a presentation component is drawn over the clip's until it is taken away
+        sr.PoseArt = "t/pose";
+        anim.SetBool("hit", false);
+        anim.Play("Walk");
+        host.Step(3);
+        Assert.Equal("t/pose", sr.Art);
+        Assert.Equal("Walk", anim.CurrentState);
+        sr.PoseArt = null;
+        Assert.Equal("t/walk-1", sr.Art);
     }
 }

@@ -9,9 +9,13 @@ public sealed class SpriteRenderer : Component
     private Look? _frameLook;
     private string? _frame;
 
-    /// <summary>The art key drawn now: the animator's current frame while the sprite shows the look
-    /// of its clip, else the look's own art (null: the shape only).</summary>
-    public string? Art => _frame != null && (_frameLook is null || ReferenceEquals(_frameLook, Look)) ? _frame : Look.Art;
+    /// <summary>The art key drawn now: the pose art while one is set, else the animator's current
+    /// frame while the sprite shows the look of its clip, else the look's own art (null: the shape only).</summary>
+    public string? Art => PoseArt ?? (_frame != null && (_frameLook is null || ReferenceEquals(_frameLook, Look)) ? _frame : Look.Art);
+
+    /// <summary>Art drawn in place of the look's and the animator's while set (null: none): a pose a
+    /// presentation component shows on its own, such as a walk cycle. The shape and size stay the look's.</summary>
+    public string? PoseArt { get; set; }
 
     /// <summary>The animator's frame, for as long as the sprite shows <paramref name="look"/> (any look when null).</summary>
     internal void ShowFrame(Look? look, string? frame)

@@ -22,6 +22,9 @@ public partial class PlayerController
     public Template? hurtPrefab;
     public SpriteRenderer? rend;
 
+    /// <summary>The red tint of the player's sprite while an enemy bullet's hit shows.</summary>
+    public static readonly Rgba HitFlash = new(0.9f, 0, 0, 0.9f);
+
     /// <summary>The physics layer whose colliders squash the player.</summary>
     public const string SquashLayer = "Enemy4";
 
@@ -81,7 +84,7 @@ public partial class PlayerController
     {
         if (!other.Object.CompareTag("EnemyBullet")) return;
         var r = GetComponent<SpriteRenderer>();
-        if (r != null) r.Tint = new Rgba(0.9f, 0, 0, 0.9f);
+        if (r != null) r.Tint = HitFlash;
         StartRoutine(changeColour());
         if (enemyBulletPar != null) World.Instantiate(enemyBulletPar, Transform.Position, 0f);
         hitAudio?.Play();

@@ -48,6 +48,8 @@ public static partial class GamePlayScene
         // after the controller, so a pose event's shot leaves in the controller's next frame step
         var anim = player.AddComponent<Animator>(a => a.Controller = PoseAnimations());
         pc.WalkAnim = anim;
+        // the walk cycle and the hurt frame between the animator's poses
+        player.AddComponent<GuardLook>();
         player.AddComponent<LockZposition>(l => l.pcScript = pc);
 
         var healthBody = w.CreateChild(player, "PlayersHealth", new Vector3(0, 0.05f, 0));
