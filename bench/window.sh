@@ -1,8 +1,9 @@
 #!/usr/bin/env bash
 # The window benchmark: runs the built game in its window under Xvfb for a fixed number of frames of
-# the busy run (--busy: a live run in the play scene at the 1.3 s spawn floor with 20 or more thieves,
-# the guard firing), then a bare raylib loop of the same size (540 x 960, 200 rectangles, 20 lines of
-# text) for as many frames, and prints both runs' figures side by side with their ratio.
+# the busy run (--busy: a live run in the play scene at the 1.3 s spawn floor with 20 or more thieves
+# of every kind, the guard walking across the lanes and firing), then a bare raylib loop of the same
+# size (540 x 960, 200 rectangles, 20 lines of text) for as many frames, and prints both runs' figures
+# side by side with their ratio.
 #
 #   bench/window.sh [FRAMES]     default 18300: five minutes at 60 frames a second, plus the warm-up
 #
