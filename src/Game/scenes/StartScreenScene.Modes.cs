@@ -45,7 +45,7 @@ public static partial class StartScreenScene
         var glow = entry.AddComponent<UiImage>(i => { i.Color = Gold.WithAlpha(0.25f); i.RaycastTarget = false; i.Enabled = false; });
         var anim = entry.AddComponent<Animator>();
         entry.AddComponent<ShopMotion>(m => { m.anim = anim; m.image = glow; m.showParameter = "return"; });
-        var picture = UI.Panel(entry, "Picture", Vector2.Zero, new Vector2(80, 80), new Vector2(130, 130), Rgba.Clear);
+        var picture = UI.Panel(entry, "Picture", Vector2.Zero, new Vector2(80, 80), new Vector2(130, 130), Rgba.White);
         (picture.GetComponent<UiImage>()!.Art, picture.GetComponent<UiImage>()!.RaycastTarget) = (art, false);
         UI.Text(entry, "About", about, Vector2.Zero, new Vector2(300, 70), new Vector2(270, 100), 20, Rgba.White);
         UI.Button(entry, button, caption, Vector2.Zero, new Vector2(300, 155), new Vector2(240, 52), new Rgba(0.6f, 0.8f, 1f), 24);

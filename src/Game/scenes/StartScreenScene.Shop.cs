@@ -48,6 +48,7 @@ public static partial class StartScreenScene
     static readonly Rgba Ink = Rgba.Hex("#1f1a2e");
     static readonly Rgba ShopBack = new(0.09f, 0.11f, 0.18f);
     static readonly Rgba Tile = new(0.2f, 0.24f, 0.34f);
+    static readonly Rgba InfoBack = new(0.14f, 0.17f, 0.26f);
     static readonly Rgba BuyGreen = new(0.45f, 0.85f, 0.5f);
     static readonly Rgba CloseRed = Rgba.Hex("#f2665a");
 
@@ -75,7 +76,7 @@ public static partial class StartScreenScene
 
         // the layers and panels of an open good, in drawing order
         UI.Cover(canvas, BlockPanelName, new Rgba(0, 0, 0, 0.55f), active: false);
-        var starburst = UI.Panel(canvas, "StarburtsImage", Vector2.Zero, new Vector2(270, 300), new Vector2(360, 360), Rgba.Clear, active: false);
+        var starburst = UI.Panel(canvas, "StarburtsImage", Vector2.Zero, new Vector2(270, 300), new Vector2(360, 360), Rgba.White, active: false);
         (starburst.GetComponent<UiImage>()!.Art, starburst.GetComponent<UiImage>()!.RaycastTarget) = ("shop/starburst", false);
         var poster = UI.Panel(canvas, WantedPosterName, Vector2.Zero, new Vector2(270, 420), new Vector2(300, 400), new Rgba(0.93f, 0.85f, 0.66f));
         var posterImage = poster.GetComponent<UiImage>()!;
@@ -84,11 +85,11 @@ public static partial class StartScreenScene
         poster.AddComponent<ShopMotion>(m => { m.moves.Add(("flyIn", new Vector2(0, -800), true)); m.showParameter = "flyIn"; m.image = posterImage; });
         foreach (var g in Goods) BuildInfoPanel(canvas, g);
 
-        var sign = UI.Panel(canvas, BrivelSignName, Vector2.Zero, new Vector2(100, 110), new Vector2(90, 90), Gold, active: false);
+        var sign = UI.Panel(canvas, BrivelSignName, Vector2.Zero, new Vector2(80, 860), new Vector2(90, 90), Gold, active: false);
         (sign.GetComponent<UiImage>()!.Art, sign.GetComponent<UiImage>()!.Shape, sign.GetComponent<UiImage>()!.Glyph) = ("shop/sign", Shape.Coin, "R");
         sign.GetComponent<UiImage>()!.RaycastTarget = false;
         sign.AddComponent<Animator>();
-        sign.AddComponent<ShopMotion>(m => m.moves.Add(("slideOut", new Vector2(0, -300), false)));
+        sign.AddComponent<ShopMotion>(m => m.moves.Add(("slideOut", new Vector2(-200, 0), false)));
 
         var hand = UI.Panel(canvas, WalletHandName, Vector2.Zero, new Vector2(440, 860), new Vector2(160, 120), new Rgba(0.95f, 0.76f, 0.6f), active: false);
         var handImage = hand.GetComponent<UiImage>()!;
@@ -146,7 +147,7 @@ public static partial class StartScreenScene
                 size = new Vector2(120, 100);
             }
             var tile = UI.Button(view, TileName(g), "", Vector2.Zero, at, size, Tile);
-            var icon = UI.Panel(tile.Object, "Icon", new Vector2(0.5f, 0f), new Vector2(0, size.Y * 0.4f), Fit(g, new Vector2(size.X * 0.75f, size.Y * 0.58f)), Rgba.Clear);
+            var icon = UI.Panel(tile.Object, "Icon", new Vector2(0.5f, 0f), new Vector2(0, size.Y * 0.4f), Fit(g, new Vector2(size.X * 0.75f, size.Y * 0.58f)), Rgba.White);
             (icon.GetComponent<UiImage>()!.Art, icon.GetComponent<UiImage>()!.RaycastTarget, icon.GetComponent<UiImage>()!.Glyph) = (g.Art, false, g.Name[..1]);
             var price = g.Price > 0 ? g.Price.Inv() : "FREE";
             UI.Text(tile.Object, "Price", price, new Vector2(0.5f, 1f), new Vector2(0, -16), new Vector2(size.X - 10, 24), 18, Gold);
@@ -163,13 +164,13 @@ public static partial class StartScreenScene
 
     static void BuildInfoPanel(SceneObject canvas, Good g)
     {
-        var panel = UI.Panel(canvas, g.Panel, Vector2.Zero, new Vector2(270, 450), new Vector2(460, 600), Panel, active: false);
+        var panel = UI.Panel(canvas, g.Panel, Vector2.Zero, new Vector2(270, 450), new Vector2(460, 600), InfoBack, active: false);
         panel.AddComponent<Animator>();
         panel.AddComponent<ShopMotion>(m => m.moves.Add(("flyOut", new Vector2(0, -1000), false)));
         UI.Text(panel, "Name", g.Name, Vector2.Zero, new Vector2(230, 44), new Vector2(380, 50), 34, Gold);
         UI.Button(panel, "Close", "X", new Vector2(1f, 0f), new Vector2(-34, 34), new Vector2(48, 48), CloseRed, 28);
 
-        var picture = UI.Panel(panel, "Poster", Vector2.Zero, new Vector2(230, 170), Fit(g, new Vector2(280, 170)), Rgba.Clear);
+        var picture = UI.Panel(panel, "Poster", Vector2.Zero, new Vector2(230, 170), Fit(g, new Vector2(280, 170)), Rgba.White);
         (picture.GetComponent<UiImage>()!.Art, picture.GetComponent<UiImage>()!.RaycastTarget, picture.GetComponent<UiImage>()!.Glyph) = (g.Art, false, g.Name[..1]);
         UI.Text(panel, "About", g.About, Vector2.Zero, new Vector2(230, 292), new Vector2(420, 60), 22, Rgba.White);
 
@@ -251,7 +252,7 @@ public static partial class StartScreenScene
     {
         UI.Cover(canvas, BlockPanel3Name, new Rgba(0, 0, 0, 0.6f), active: false);
         var warning = UI.Panel(canvas, WarningPanelName, Vector2.Zero, new Vector2(270, 470), new Vector2(440, 330), Panel, active: false);
-        var empty = UI.Panel(warning, "EmptyWallet", Vector2.Zero, new Vector2(220, 90), new Vector2(120, 90), Rgba.Clear);
+        var empty = UI.Panel(warning, "EmptyWallet", Vector2.Zero, new Vector2(220, 90), new Vector2(120, 90), Rgba.White);
         (empty.GetComponent<UiImage>()!.Art, empty.GetComponent<UiImage>()!.RaycastTarget) = ("shop/wallet-empty", false);
         UI.Text(warning, "WarningText", "Not enough Rodovarizev!", Vector2.Zero, new Vector2(220, 175), new Vector2(400, 44), 28, Gold);
         UI.Button(warning, "WarningClose", "OK", Vector2.Zero, new Vector2(115, 270), new Vector2(160, 56), CloseRed, 26);
