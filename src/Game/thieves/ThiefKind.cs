@@ -179,6 +179,58 @@ public sealed record ThiefKind
         MascotThrowCarrying = 1f,
     };
 
+    /// <summary>The lane thief (<see cref="Em2DOWNscript"/>): no legs sensor, no animation events,
+    /// bonuses up to 100 and the kinds' slowest retreat; the rows it has no use for are 0.</summary>
+    public static readonly ThiefKind Lane = new()
+    {
+        Tag = Names.Tags.Thief2,
+        WalkIn = 4f,
+        WalkInChallenge = 4f,
+        Retreat = 0f,
+        RetreatChallenge = 3f,
+        SlowRetreat = 3f,
+        FastRetreat = 3f,
+        WaitMoveLegs = 0f,
+        WaitMoveStep = 0.7f,
+        RemovalDelay = 9f,
+        HomeRemoval = 0f,
+        Volumes = [],
+        CrateResumeWalkIn = 4f,
+        CrateResumeRetreat = 3f,
+        CrateExitRetreat = 0f,
+        FakeMoneyResumeTime = 1f,
+        FakeMoneyResumeSpeed = 0.8f,
+        FakeMoneyWalkOn = 0.8f,
+        PaperDelay = 9f,
+        FakeMoneyDelay = 9f,
+        MascotDelayCarrying = 9f,
+        MascotDelay = 9f,
+        WaitWooden = 2.5f,
+        WaitMetal = 5.2f,
+        WaitTraps = 0f,
+        WaitDown = 2.5f,
+        WaitDownAfter = 0f,
+        WaitDown2 = 5.2f,
+        WaitDestroy = 0f,
+        WaitDestroyAfter = 0f,
+        WaitExplode = 0f,
+        WaitExplodeAfter = 0f,
+        WaitMoveAlien = 0f,
+        FakeMoneyWaitUp = 0f,
+        FakeMoneyWaitDown = 0f,
+        WaitMascot = 0f,
+        WaitMascotAfter = 0f,
+        MascotThrow = 0.8f,
+        MascotThrowCarrying = 0.8f,
+        MachineGunRemoval = 0f,
+        GoldenGunRemoval = 0f,
+        BoomerangRemoval = 1.3f,
+        ShockRemoval = 1.4f,
+        MatRemoval = 0f,
+        HayPush = 0f,
+        BoomerangExtra = 10,
+    };
+
     /// <summary>The tag on the kind's colliders.</summary>
     public required string Tag { get; init; }
 
