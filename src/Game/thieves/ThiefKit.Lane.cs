@@ -16,9 +16,8 @@ public static partial class ThiefKit
 
     public static readonly Look LaneLook = ThiefLook(LaneFill, "T2|", null, LaneArt + "/walk-1");
 
-    private static AnimatorController? _laneAnimator;
-
-    public static AnimatorController LaneAnimator() =>
+    /// <summary>The lane thief's animator: its walk, in and out alike.</summary>
+    public static readonly AnimatorController LaneAnimator =
         new AnimatorController("Walk").State("Walk", 0.6f, true, LaneLook).Frames(LaneArt + "/walk", 4);
 
     /// <summary>The lane thief: walks up (+y) its lane to the bank and back down.</summary>
@@ -31,7 +30,7 @@ public static partial class ThiefKit
         var rend = root.AddComponent<SpriteRenderer>(s => { s.Look = LaneLook; s.SortingOrder = 3; });
         Build.Box(root, new Vector2(ThiefWidth, ThiefHeight));
         Build.Body(root);
-        root.AddComponent<Animator>(a => a.Controller = _laneAnimator ??= LaneAnimator());
+        root.AddComponent<Animator>(a => a.Controller = LaneAnimator);
 
         var popup = w.CreateChild(root, "Popup", new Vector3(0, ThiefHeight * 0.85f, 0));
         popup.AddComponent<SpriteRenderer>(s => s.SortingOrder = 9);
