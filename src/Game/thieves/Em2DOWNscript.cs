@@ -380,17 +380,7 @@ public class Em2DOWNscript : ThiefCommon
     {
         yield return Wait.Seconds(Kind.WaitMetal);
         hitCollider2 = false;
-        if (isMovingUp)
-        {
-            canMove = true;
-            moveupSpeed = Kind.CrateResumeWalkIn;
-        }
-        else
-        {
-            canMove = false;
-            moveupSpeed = 0f;
-            moveSpeed = Kind.CrateResumeRetreat;
-        }
+        ResumeAfterCrate();
     }
 
     protected override IEnumerator<Wait> waitDown()

@@ -365,10 +365,8 @@ public abstract class SideStepThief : ThiefCommon
         directionUp.Y = 0f;
         var source = name == "Rock" ? 1 : name == "Paper" ? 2 : name == "Scissors" ? 3 : 0;
         if (source == 0) return;
-        SwitchCollider(Bcol, false);
-        moveupSpeed = movedownSpeed = 0f;
-        GoingUp = isSomethere = ifMoving = false;
-        colBank = hitMascot2 = true;
+        HeldByHit();
+        colBank = true;
         if (name == "Paper") Deathdelay = Kind.PaperDelay;
         Play(Source(source));
         SetAnim(walkingAnim, name == "Rock" ? "rock" : name == "Paper" ? "paper" : "scissors", true);
@@ -434,10 +432,7 @@ public abstract class SideStepThief : ThiefCommon
     {
         var carrying = collidedwithBank;
         directionUp.Y = 0f;
-        SwitchCollider(Bcol, false);
-        moveupSpeed = movedownSpeed = 0f;
-        GoingUp = isSomethere = ifMoving = false;
-        hitMascot2 = true;
+        HeldByHit();
         if (carrying) moveDown = isMovingDown = false;
         else colBank = true;
         Play(Source(7));
@@ -450,14 +445,20 @@ public abstract class SideStepThief : ThiefCommon
     {
         var carrying = collidedwithBank;
         directionUp.Y = 0f;
-        SwitchCollider(Bcol, false);
-        moveupSpeed = movedownSpeed = 0f;
-        GoingUp = isSomethere = ifMoving = false;
-        hitMascot2 = true;
+        HeldByHit();
         if (carrying) moveDown = false;
         Show(walkingAnim, em, false);
         Spawn(megaTroxGun);
         PayGun(carrying);
+    }
+
+    /// <summary>Rock, paper, scissors, the golden and the mega gun hold the thief where it is.</summary>
+    private void HeldByHit()
+    {
+        SwitchCollider(Bcol, false);
+        moveupSpeed = movedownSpeed = 0f;
+        GoingUp = isSomethere = ifMoving = false;
+        hitMascot2 = true;
     }
 
     protected override void WoodenCrateStop() => CrateContact(metal: false);
