@@ -126,4 +126,44 @@ public class SideStepThiefTests
         Assert.Equal(b.scoreValue + b.randomValue2, b.walletEm2);
         Assert.Equal(" " + b.walletEm2.Inv(), b.text!.Text);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Wooden_crate_after_the_fake_money_resume_holds_only_the_right_stepper(bool mirrored)
+    {
+        using var bench = PlayScene.ForThieves();
+        var t = Make(bench, mirrored, 0f, -7f);
+        bench.Step(2);
+        // the fake money bag's resume has run out: it gives walk speed 2 back in every frame
+        t.moveUpisTrue = true;
+        t.moveUpSlowTime = 0f;
+        bench.Touch(t, "objects", size: 0.5f);
+        bench.Step();
+        var y = t.Transform.Position.Y;
+        bench.Seconds(1f);
+        if (mirrored) Assert.Equal(4f, t.Transform.Position.Y - y, 0);
+        else Assert.Equal(y, t.Transform.Position.Y, 2);
+        Assert.Equal(mirrored, t.moveUpisTrue);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_carrier_stopped_by_a_crate_is_kept_from_the_mat_for_1_s_only_by_the_right_stepper(bool mirrored)
+    {
+        using var bench = PlayScene.ForThieves(coins: 20);
+        SideStepThief t = mirrored
+            ? bench.Carrier<Enemy2ControllerLeft>(ThiefKit.MirroredSideSteppingThief())
+            : bench.Carrier<Enemy2Controller>(ThiefKit.SideSteppingThief());
+        bench.Step(2);
+        bench.Touch(t, "objects", size: 0.5f);
+        bench.Step(2);
+        Assert.True(t.objectDown);
+        Assert.Equal(!mirrored, t.hitTrap);
+        bench.Touch(t, "mindControllMat", size: 0.5f);
+        var gone = bench.SecondsUntilGone(t, 1.1f);
+        if (mirrored) Assert.Equal(0.8f + HeadlessHost.FrameTime, gone!.Value, 1);
+        else Assert.Null(gone);
+    }
 }
