@@ -155,7 +155,11 @@ public abstract class SideStepThief : ThiefCommon
     protected void RetreatSpeeds()
     {
         if (!isMovingDown) return;
-        if (!canMove) LeavingSpeed();
+        if (!canMove)
+        {
+            if (Debugging) Log.Debug("is False" + canMove);
+            LeavingSpeed();
+        }
         hitobjCollider = hitobjCollider2 = false;
     }
 
@@ -212,6 +216,7 @@ public abstract class SideStepThief : ThiefCommon
         else if (hitMascot2) moveupSpeed = movedownSpeed = 0f;
         else if (!HasCollidedBank && !hitOtherTraps)
         {
+            if (!Mirrored && Debugging) Log.Debug("MOVEUPSPEED = 2");
             moveupSpeed = WalkSpeed;
             movedownSpeed = 0f;
         }
@@ -320,7 +325,9 @@ public abstract class SideStepThief : ThiefCommon
 
     protected override void OnContactEnter(Collider2D other)
     {
-        if (other.Object.Tag == Names.Tags.MindControlMat) MatContact();
+        var tag = other.Object.Tag;
+        if (tag == Names.Tags.Bank && !Mirrored && Debugging) Log.Debug("COLLISION WITH BANK TWICE????");
+        if (tag == Names.Tags.MindControlMat) MatContact();
         else base.OnContactEnter(other);
     }
 
