@@ -395,6 +395,36 @@ public sealed class ShopTests
     }
 
     [Fact]
+    public void A_picked_card_locks_the_other_five_until_the_panel_closes()
+    {
+        using var h = StartShop.Open();
+        var gc = h.Gc;
+        var holder = h.W.CreateObject("Cards");
+        var cards = Enumerable.Range(0, 6).Select(_ => holder.AddComponent<UiButton>()).ToArray();
+        (gc.cardB1, gc.cardB2, gc.cardB3, gc.cardB4, gc.cardB5, gc.cardB6) = (cards[0], cards[1], cards[2], cards[3], cards[4], cards[5]);
+        gc.card3();
+        Assert.Equal([false, false, true, false, false, false], cards.Select(c => c.Interactable));
+        gc.closewildCardPanel();
+        Assert.All(cards, c => Assert.True(c.Interactable));
+        Assert.True(h.Host.Log.Contains(GameController.ResetLog));
+        gc.card6();
+        gc.closePanel();
+        Assert.All(cards, c => Assert.True(c.Interactable));
+    }
+
+    [Fact]
+    public void Closing_while_the_poster_still_flies_in_leaves_the_panel_to_open_afterwards()
+    {
+        using var h = StartShop.Open(currency: 100);
+        h.Press(StartScreenScene.ShopButtonName);
+        h.Press("Tile panel7");
+        h.Gc.closePanel();
+        h.Host.StepSeconds(h.Gc.delay);
+        Assert.True(h.Shown("panel7"));
+        Assert.True(h.Shown(StartScreenScene.BlockPanelName));
+    }
+
+    [Fact]
     public void A_safe_key_raises_the_door_for_six_seconds_and_the_last_one_hides_the_button()
     {
         using var h = PlayScene.ForPlayer(prepare: s => s.SetInt("Keys", 1));

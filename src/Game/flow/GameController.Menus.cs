@@ -158,8 +158,7 @@ public partial class GameController
         wildCAnim?.SetBool("Slideout", true);
         Hide(backButtonObj);
         Hide(blockPanel4);
-        foreach (var b in CardButtons())
-            if (b != null) b.Interactable = true;
+        UnlockCards();
         Log.Debug(ResetLog);
     }
 

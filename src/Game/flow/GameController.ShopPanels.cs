@@ -36,6 +36,12 @@ public partial class GameController
 
     UiButton?[] CardButtons() => [cardB1, cardB2, cardB3, cardB4, cardB5, cardB6];
 
+    void UnlockCards()
+    {
+        foreach (var b in CardButtons())
+            if (b != null) b.Interactable = true;
+    }
+
     // ==== opening ======================================================================================
 
     public void OpenInfoItem1() => OpenWithPoster(panel1);
@@ -189,8 +195,7 @@ public partial class GameController
         if (Fcurrency == 0) walletHandAnim?.SetBool("empty", false);
         brivelSignAnim?.SetBool("slideOut", true);
         StartRoutine(closeWait());
-        foreach (var b in CardButtons())
-            if (b != null) b.Interactable = true;
+        UnlockCards();
         foreach (var c in new[] { cardObj1, cardObj2, cardObj3, cardObj4, cardObj5, cardObj6 }) Hide(c);
         horseShoes = false;
     }

@@ -87,12 +87,7 @@ public partial class ShopManager
     /// <summary>The balance, then the mode: a refused sale shows its panel with the blocker and is false.</summary>
     bool Sells(int price)
     {
-        if (GameController.Fcurrency < price)
-        {
-            Show(warningPanel);
-            Show(blockPanel);
-            return false;
-        }
+        if (!Affords(price)) return false;
         if (Challenge)
         {
             Show(preventPanel);
@@ -100,6 +95,15 @@ public partial class ShopManager
             return false;
         }
         return true;
+    }
+
+    /// <summary>The balance covers the price; when it does not, the warning shows with the blocker.</summary>
+    bool Affords(int price)
+    {
+        if (GameController.Fcurrency >= price) return true;
+        Show(warningPanel);
+        Show(blockPanel);
+        return false;
     }
 
     // ==== items ==========================================================================================
@@ -188,12 +192,7 @@ public partial class ShopManager
     void BuyGun(int k)
     {
         var price = GunPrices[k - 1];
-        if (GameController.Fcurrency < price)
-        {
-            Show(warningPanel);
-            Show(blockPanel);
-            return;
-        }
+        if (!Affords(price)) return;
         GameController.Fcurrency -= price;
         var (buy, equip) = GunButtons(k);
         Hide(buy);
