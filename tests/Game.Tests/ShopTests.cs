@@ -504,6 +504,7 @@ public sealed class ShopTests
         var platform = new FakePlatform { Reachability = reach };
         using var host = new HeadlessHost(setup: GameSetup.Register, platform: platform);
         host.Load(GameSetup.StartScreen);
+        Assert.Equal(GameSetup.StartScreen, host.World.FindEvenHidden(Names.StartScreenCanvas)!.GetComponent<MainScreenScript>()!.sceneName);
         var o = host.World.CreateObject("OnlineCheck");
         var free = o.AddComponent<UiButton>();
         var cards = o.AddComponent<UiButton>();

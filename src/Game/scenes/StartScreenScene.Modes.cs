@@ -16,7 +16,7 @@ public static partial class StartScreenScene
 
     static void BuildModeChooser(SceneObject canvas)
     {
-        var panel = UI.Panel(canvas, InfoPanelName, Vector2.Zero, new Vector2(270, 470), new Vector2(480, 620), Panel, active: false);
+        var panel = UI.Panel(canvas, InfoPanelName, Vector2.Zero, new Vector2(270, 470), new Vector2(480, 620), InfoBack, active: false);
         panel.AddComponent<Animator>();
         UI.Text(panel, "ChooserTitle", "CHOOSE A MODE", Vector2.Zero, new Vector2(240, 44), new Vector2(380, 50), 34, Gold);
         UI.Button(panel, "ChooserClose", "X", new Vector2(1f, 0f), new Vector2(-34, 34), new Vector2(48, 48), CloseRed, 28);

@@ -76,14 +76,15 @@ public static partial class StartScreenScene
 
         // the layers and panels of an open good, in drawing order
         UI.Cover(canvas, BlockPanelName, new Rgba(0, 0, 0, 0.55f), active: false);
-        var starburst = UI.Panel(canvas, "StarburtsImage", Vector2.Zero, new Vector2(270, 300), new Vector2(360, 360), Rgba.White, active: false);
-        (starburst.GetComponent<UiImage>()!.Art, starburst.GetComponent<UiImage>()!.RaycastTarget) = ("shop/starburst", false);
         var poster = UI.Panel(canvas, WantedPosterName, Vector2.Zero, new Vector2(270, 420), new Vector2(300, 400), new Rgba(0.93f, 0.85f, 0.66f));
         var posterImage = poster.GetComponent<UiImage>()!;
         (posterImage.Art, posterImage.RaycastTarget, posterImage.Enabled) = ("shop/poster", false, false);
         poster.AddComponent<Animator>();
         poster.AddComponent<ShopMotion>(m => { m.moves.Add(("flyIn", new Vector2(0, -800), true)); m.showParameter = "flyIn"; m.image = posterImage; });
         foreach (var g in Goods) BuildInfoPanel(canvas, g);
+        // the rays of luck over the horseshoe's picture
+        var starburst = UI.Panel(canvas, "StarburtsImage", Vector2.Zero, new Vector2(270, 320), new Vector2(420, 420), Rgba.White, active: false);
+        (starburst.GetComponent<UiImage>()!.Art, starburst.GetComponent<UiImage>()!.RaycastTarget) = ("shop/starburst", false);
 
         var sign = UI.Panel(canvas, BrivelSignName, Vector2.Zero, new Vector2(80, 860), new Vector2(90, 90), Gold, active: false);
         (sign.GetComponent<UiImage>()!.Art, sign.GetComponent<UiImage>()!.Shape, sign.GetComponent<UiImage>()!.Glyph) = ("shop/sign", Shape.Coin, "R");
@@ -233,7 +234,7 @@ public static partial class StartScreenScene
     {
         UI.Cover(canvas, BlockPanel2Name, new Rgba(0, 0, 0, 0.55f), active: false);
         var host = UI.Rect(canvas, CurrencyPanelName, Vector2.Zero, new Vector2(270, 480), new Vector2(540, 960), active: false);
-        var card = UI.Panel(host, "BankCard", Vector2.Zero, new Vector2(270, 420), new Vector2(480, 700), Panel);
+        var card = UI.Panel(host, "BankCard", Vector2.Zero, new Vector2(270, 420), new Vector2(480, 700), InfoBack);
         card.GetComponent<UiImage>()!.RaycastTarget = true;
         host.AddComponent<Animator>();
         host.AddComponent<ShopMotion>(m => m.moves.Add(("return", new Vector2(0, 1000), false)));
