@@ -222,9 +222,14 @@ public sealed class ShopTests
     }
 
     [Fact]
-    public void A_bought_gun_shows_its_equip_button_at_the_next_visit()
+    public void A_bought_gun_shows_its_equip_button_and_label_at_the_next_visit()
     {
-        using var h = StartShop.Open(store: s => s.SetInt("gunSkin3", 1));
+        using var h = StartShop.Open(store: s =>
+        {
+            s.SetInt("gunSkin3", 1);
+            s.SetInt("gun4", 1);
+        });
+        Assert.Equal(("Equipped", "Equip"), (h.Sm.equipgun3!.Text, h.Sm.equipgun6!.Text));
         h.OpenGood("panel15");
         h.Host.StepSeconds(0.1f);
         Assert.False(h.Shown("Buy panel15"));

@@ -234,6 +234,12 @@ public partial class ShopManager
     {
         (shoot1, shoot2, shoot3, shoot4, shoot5, shoot6) = (n == 1, n == 2, n == 3, n == 4, n == 5, n == 6);
         Settings.SetInt(GunKeys[n - 1], 1);
+        LabelGuns(n);
+    }
+
+    /// <summary>The equipped text on gun n's label, the equip text on the other five; outside the nine languages none changes.</summary>
+    void LabelGuns(int n)
+    {
         var equip = LanguageRule.Pick(Language, EquipLabel);
         var equipped = LanguageRule.Pick(Language, EquippedLabel);
         if (equip is null || equipped is null) return;
@@ -247,7 +253,11 @@ public partial class ShopManager
 
     partial void FirstFrameShop()
     {
-        if (OnStartScreen) closeItemShake();
+        if (!OnStartScreen) return;
+        closeItemShake();
+        // the labels start out naming the gun that stays equipped: the first of 2 .. 6 stored, else the Original
+        var equipped = shoot2 ? 2 : shoot3 ? 3 : shoot4 ? 4 : shoot5 ? 5 : shoot6 ? 6 : 1;
+        LabelGuns(equipped);
     }
 
     /// <summary>The keys text and the six counters, a count out of the shop's five.</summary>
