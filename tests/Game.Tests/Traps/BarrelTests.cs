@@ -29,7 +29,7 @@ public class BarrelTests
         Assert.True(wave.isActive);
         Assert.True(mat.currentHealth < 1);
         // the first barrel 0.5 s after the start, the next 5 s later
-        var first = s.SecondsUntil(() => Barrels(s).Count > 0, 2f);
+        Assert.NotNull(s.SecondsUntil(() => Barrels(s).Count > 0, 2f));
         Assert.InRange(s.Now - start, 0.5f - 3 * Frame, 0.5f + 3 * Frame);
         var barrel = Barrels(s)[0];
         Assert.Equal(GamePlayScene.BarrelSpawnPoint.Y, barrel.Transform.Position.Y, 1);
@@ -38,7 +38,7 @@ public class BarrelTests
         Assert.NotNull(s.SecondsUntil(() => Barrels(s).Exists(b => b != barrel), 6f));
         Assert.InRange(s.Now - start, 5.5f - 3 * Frame, 5.5f + 3 * Frame);
         // the button comes once the wave is over, with the free face
-        var shown = s.SecondsUntil(() => mat.Button() != null, 12f);
+        Assert.NotNull(s.SecondsUntil(() => mat.Button() != null, 12f));
         Assert.False(wave.isActive);
         Assert.InRange(s.Now - start, wave.delay - 3 * Frame, wave.delay + 3 * Frame);
         Assert.Equal(GamePlayScene.FreeRebuildFace, mat.buttonImage!.Look);
@@ -47,6 +47,24 @@ public class BarrelTests
         Assert.NotNull(s.SecondsUntil(() => mat.currentHealth == 1 && !mat.click, 2f));
         Assert.True(mat.Bcol!.Enabled);
         Assert.NotNull(s.SecondsUntil(() => mat.Button() == null, 4f));
+    }
+
+    [Fact]
+    public void A_walking_thief_that_steps_on_the_mat_sets_the_barrels_rolling_and_one_flattens_the_next_thief()
+    {
+        var (s, mat) = TrapStage.OneTrap<BarrollController>(6, stock: 1, at: new Vector2(1f, 0f));
+        using var _ = s;
+        var wave = Spawner(s);
+        s.Thief(1f, -2.5f);
+        Assert.NotNull(s.SecondsUntil(() => wave.isActive, 4f));
+        Assert.Equal(0, s.Stock().savedItem6);
+        var second = s.Thief(-2f, -5f);
+        s.Step();
+        var coins = GameController.Coin;
+        var barrel = s.World.Instantiate(GamePlayScene.Barrel, second.Transform.Position + new Vector3(0f, 1.2f, 0f)).GetComponent<moveBarroll>()!;
+        Assert.NotNull(s.SecondsUntil(() => !second.Object.IsAlive(), 1f));
+        Assert.InRange(GameController.Coin - coins, 11, 110);
+        Assert.True(barrel.Object.IsAlive());
     }
 
     /// <summary>What a life of the bag and of the mat costs (one thief a life, every repairable break
