@@ -159,6 +159,8 @@ public partial class fakeMoney : DropTrap
             Switch(Bcol, false);
             Switch(ItemCol, false);
             happenTwice = true;
+            // the break's first frame keeps the request, so the bag's one number shows
+            return;
         }
         damage = false;
     }
