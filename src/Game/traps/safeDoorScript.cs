@@ -43,8 +43,8 @@ public partial class safeDoorScript : Component
         CallRepeating(RepeatCurrent, 0f, RedrawSecs);
     }
 
-    /// <summary>Draws the bar to light: 1 .. <see cref="safeBars"/> length - 1.</summary>
-    public void RepeatCurrent() => randomInt = World.Random.Range(1, safeBars.Count);
+    /// <summary>Draws the bar to light: 1 .. <see cref="safeBars"/> length - 1 (none with fewer than two entries).</summary>
+    public void RepeatCurrent() => randomInt = safeBars.Count > 1 ? World.Random.Range(1, safeBars.Count) : 0;
 
     /// <summary>The bar animator 1 .. 5.</summary>
     public Animator? Bar(int k) => k switch
