@@ -81,7 +81,7 @@ public class BarrelTests
     [MemberData(nameof(Costs))]
     public void One_item_buys_two_lives_and_the_last_break_removes_the_trap(int item, int stock, int lives, float removal)
     {
-        var (s, t) = item == 4 ? Cast(TrapStage.OneTrap<fakeMoney>(4, stock)) : Cast(TrapStage.OneTrap<BarrollController>(6, stock));
+        var (s, t) = item == 4 ? TrapStage.OneTrap<fakeMoney>(4, stock).AsCycle() : TrapStage.OneTrap<BarrollController>(6, stock).AsCycle();
         using var _ = s;
         var look = t is fakeMoney f ? f.fakeMonAnim! : ((BarrollController)t).barellAnim!;
         var floor = s.World.FindEvenHidden("Aera Floor")!.GetComponent<SlotController>()!;
@@ -116,8 +116,6 @@ public class BarrelTests
         Assert.Equal(0, s.Stock().GetSaved(item));
         Assert.Equal(0, s.World.Settings.GetInt("intItem" + item.Inv(), -9));
     }
-
-    private static (PlayScene, TrapCycle) Cast<T>((PlayScene S, T T) p) where T : TrapCycle => (p.S, p.T);
 
     [Fact]
     public void A_leaving_thief_makes_its_kinds_blocker_solid_for_five_seconds()

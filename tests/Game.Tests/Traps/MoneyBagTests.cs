@@ -4,7 +4,8 @@ using BankGuard.Engine;
 namespace BankGuard.Game.Tests.Traps;
 
 /// <summary>The fake money bag in the play scene: the thief it lures, its break and button timings,
-/// the rebuild's drop, and a contact outside the bag's part of the run.</summary>
+/// the rebuild's drop, a contact outside the bag's part of the run; with the barrel-roll mat, what
+/// pause, game over and the walker do.</summary>
 [Collection("game")]
 public class MoneyBagTests
 {
@@ -115,16 +116,44 @@ public class MoneyBagTests
         Assert.False(bag.Bcol.Enabled);
     }
 
-    [Fact]
-    public void The_walker_takes_a_whole_bag_at_once_and_goes_with_it()
+    private static (PlayScene, TrapCycle) OneOf(int item) =>
+        item == 4 ? TrapStage.OneTrap<fakeMoney>(4, stock: 2).AsCycle() : TrapStage.OneTrap<BarrollController>(6, stock: 2).AsCycle();
+
+    [Theory]
+    [InlineData(4)]
+    [InlineData(6)]
+    public void Pause_and_game_over_hide_the_bag_and_the_mat_and_a_continue_shows_them(int item)
     {
-        var (s, bag) = TrapStage.OneTrap<fakeMoney>(4, stock: 2);
+        var (s, t) = OneOf(item);
+        using var _ = s;
+        var rend = ((PlacedTrap)t).rend!;
+        Assert.True(rend.Enabled);
+        s.Gm.PauseGame();
+        s.Step(2);
+        Assert.False(rend.Enabled);
+        s.Gm.PauseGame();
+        s.Step(2);
+        Assert.True(rend.Enabled);
+        s.Gm.Die();
+        s.Seconds(3f);
+        Assert.False(rend.Enabled);
+        s.Gm.ContinueGameReward();
+        s.Seconds(2f);
+        Assert.True(rend.Enabled);
+    }
+
+    [Theory]
+    [InlineData(4)]
+    [InlineData(6)]
+    public void The_walker_takes_a_whole_bag_or_mat_at_once_and_goes_with_it(int item)
+    {
+        var (s, bag) = OneOf(item);
         using var _ = s;
         var slot = s.World.FindEvenHidden("Aera Floor")!.GetComponent<SlotController>()!;
         var walker = s.World.Instantiate(GamePlayScene.RivoTroxDrop, new Vector3(1.5f, 0f, 0f));
         Assert.NotNull(s.SecondsUntil(() => bag.currentHealth == 0, 5f));
         var touched = s.Now;
-        Assert.Equal(1, s.Stock().savedItem4);
+        Assert.Equal(1, s.Stock().GetSaved(item));
         s.Step(3);
         Assert.False(slot.itemPlaced);
         Assert.NotNull(s.SecondsUntil(() => !walker.IsAlive(), 2f));

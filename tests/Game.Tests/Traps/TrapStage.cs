@@ -84,6 +84,9 @@ public static class TrapStage
         return (s, t);
     }
 
+    /// <summary>The same pair with the trap seen as its cycle.</summary>
+    public static (PlayScene Scene, TrapCycle Trap) AsCycle<T>(this (PlayScene Scene, T Trap) p) where T : TrapCycle => (p.Scene, p.Trap);
+
     /// <summary>A stand-in of <paramref name="tag"/> (a thief by default) at the trap until the trap
     /// has counted its contact, then gone.</summary>
     public static void Hit(this PlayScene s, TrapCycle trap, string tag = "Enemy 1")
