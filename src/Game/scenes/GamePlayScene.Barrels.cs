@@ -17,7 +17,8 @@ public static partial class GamePlayScene
     static readonly Rgba MatGreen = Rgba.Hex("#43a047"), MatDark = Rgba.Hex("#2e7d32");
 
     /// <summary>The mat on the floor: whole (chevrons pointing up the thieves' way) and worn (the barrels gone).</summary>
-    public static readonly Look BarrelMatPlaced = new(Shape.RoundRect, new Vector2(1.2f, 0.9f), MatGreen, MatDark, 0.06f, Art: "barrel/mat");
+    public static readonly Look BarrelMatPlaced = new(Shape.RoundRect, BarrollController.PlacedSize2, MatGreen, MatDark, 0.06f, Art: "barrel/mat");
+    // (the floor look is as large as the mat's second collider, drawn at the copy's floor scale)
     public static readonly Look BarrelMatWorn = BarrelMatPlaced with { Fill = MatGreen.WithAlpha(0.45f), Outline = MatDark.WithAlpha(0.45f), Art = "barrel/mat-worn" };
 
     static readonly Rgba BarrelWood = Rgba.Hex("#a0522d"), BarrelDark = Rgba.Hex("#5d2f18");
