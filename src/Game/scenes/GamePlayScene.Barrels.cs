@@ -71,14 +71,7 @@ public static partial class GamePlayScene
             c.text = text;
             c.textAnim = textAnim;
             c.powerUp = [text.Object];
-            c.button = button;
-            c.buttonImage = face;
-            c.buttonAnim = buttonAnim;
-            c.orgnialImg = FreeRebuildFace;
-            c.imgReplace = PaidRebuildFace;
-            c.disableItem = disable;
-            c.placeItem = copy.GetComponent<PlaceCloneItem>();
-            c.thisItem = copy;
+            FillButton(c, copy, button, face, buttonAnim, disable);
             c.Bcol = mat.GetComponent<BoxCollider2D>();
             c.ItemCol = copy.GetComponent<BoxCollider2D>();
             c.Bcol2 = bcol2;

@@ -189,14 +189,21 @@ public static partial class GamePlayScene
         c.textAnim = p.TextAnim;
         c.positionObj = p.Shadow;
         c.position1 = p.ShadowSpot;
-        c.button = p.Button;
-        c.buttonImage = p.ButtonFace;
-        c.buttonAnim = p.ButtonAnim;
+        FillButton(c, p.Copy, p.Button, p.ButtonFace, p.ButtonAnim, p.Disable);
+    }
+
+    /// <summary>A trap's rebuild button with its two faces, and its copy: the placement state, the
+    /// visibility switch, the object removed with it.</summary>
+    static void FillButton(TrapCycle c, SceneObject copy, SceneObject button, SpriteRenderer face, Animator anim, DisableItem disable)
+    {
+        c.button = button;
+        c.buttonImage = face;
+        c.buttonAnim = anim;
         c.orgnialImg = FreeRebuildFace;
         c.imgReplace = PaidRebuildFace;
-        c.disableItem = p.Disable;
-        c.placeItem = p.Copy.GetComponent<PlaceCloneItem>();
-        c.thisItem = p.Copy;
+        c.disableItem = disable;
+        c.placeItem = copy.GetComponent<PlaceCloneItem>();
+        c.thisItem = copy;
     }
 
     /// <summary>The button's component, bound to its tap, and the copy's shadow bounce.</summary>

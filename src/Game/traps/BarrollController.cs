@@ -223,10 +223,7 @@ public partial class BarrollController : PlacedTrap
 
     private void CountdownStep()
     {
-        if (!click) return;
-        buildSecs -= Time.Delta;
-        PlayerController.limitDistance = 0.5f;
-        if (buildSecs > 0f) return;
+        if (!CountdownRunsOut()) return;
         SetAnim(buttonAnim, "buildA", false);
         ReBuild();
         buildSecs = Values.BuildSecs;
@@ -302,11 +299,8 @@ public partial class BarrollController : PlacedTrap
                 damage = false;
                 break;
             case Names.Tags.RivoTrox:
-                currentHealth = 0;
-                CountContact();
+                WalkerTouch(other);
                 damage = killed = true;
-                World.Destroy(other.Object, 0.92f);
-                if (slotCon != null) slotCon.itemPlaced = false;
                 break;
             case Names.Tags.Area:
                 beenPlaced = true;

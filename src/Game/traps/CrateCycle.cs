@@ -171,21 +171,7 @@ public abstract class CrateCycle : DropTrap
     protected void BreakStep(bool buttonAnimAtOnce)
     {
         if (currentHealth > 0) return;
-        PutBackOnce();
-        Switch(dropSprite, false);
-        currentHealth = 0;
-        if (canNotBuild)
-        {
-            Log.Debug(BeyondRepairLine);
-            DeathNoRebuild();
-            if (!happenTwice)
-            {
-                ad2?.Play();
-                SpendStock(amount);
-                happenTwice = true;
-            }
-            return;
-        }
+        if (BrokenBeyondRepair(ad2)) return;
         ShowButtonFace();
         Death();
         kill = false;
@@ -219,12 +205,7 @@ public abstract class CrateCycle : DropTrap
     /// is at its cap the countdown ends and the crate is solid again.</summary>
     protected void CountdownStep(bool clearAnimations)
     {
-        if (!click) return;
-        buildSecs -= Time.Delta;
-        PlayerController.limitDistance = 0.5f;
-        Switch(dropSprite, true);
-        SetAnim(dropCreateAnim, DropFlag, true);
-        if (buildSecs > 0f) return;
+        if (!CountdownRunsOut()) return;
         StartRoutine(callButtonAnim());
         ReBuild();
         if (clearAnimations) ClearBreakAnimations();

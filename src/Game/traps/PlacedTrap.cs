@@ -49,6 +49,30 @@ public abstract class PlacedTrap : TrapCycle
         if (rebuildChange >= Values.PaidThreshold) StartRoutine(callReturnInt());
     }
 
+    /// <summary>The trap-seeking walker: the trap is spent at once, the touch counted, the walker taken
+    /// 0.92 s later and the floor counted empty until the floor sees an item again.</summary>
+    protected void WalkerTouch(Collider2D other)
+    {
+        currentHealth = 0;
+        CountContact();
+        World.Destroy(other.Object, 0.92f);
+        if (slotCon != null) slotCon.itemPlaced = false;
+    }
+
+    /// <summary>One frame of the build countdown (while <c>click</c>): the player is held slow. True
+    /// once it has run out.</summary>
+    protected bool CountdownRunsOut()
+    {
+        if (!click) return false;
+        buildSecs -= Time.Delta;
+        PlayerController.limitDistance = 0.5f;
+        OnCountdownFrame();
+        return buildSecs <= 0f;
+    }
+
+    /// <summary>What else shows in each frame of the countdown.</summary>
+    protected virtual void OnCountdownFrame() { }
+
     /// <summary>After a death the trap is hidden.</summary>
     protected void DeathStep()
     {
@@ -103,12 +127,38 @@ public abstract class DropTrap : PlacedTrap
     public SpriteRenderer? dropSprite;
     public Animator? dropCreateAnim;
 
+    /// <summary>The drop dust shows while a new one is built.</summary>
+    protected override void OnCountdownFrame()
+    {
+        Switch(dropSprite, true);
+        SetAnim(dropCreateAnim, DropFlag, true);
+    }
+
     /// <summary>The first frame step of a break puts the shadow back on its spot.</summary>
     protected void PutBackOnce()
     {
         if (positionOnce) return;
         if (positionObj.IsAlive() && position1.IsAlive()) positionObj!.Transform.Position = position1!.Transform.Position;
         positionOnce = true;
+    }
+
+    /// <summary>Broken: the shadow goes back, the drop dust hides, and beyond repair the trap leaves the
+    /// floor (with <paramref name="sound"/> and one more item spent, once). True when beyond repair.</summary>
+    protected bool BrokenBeyondRepair(AudioSource? sound)
+    {
+        PutBackOnce();
+        Switch(dropSprite, false);
+        currentHealth = 0;
+        if (!canNotBuild) return false;
+        Log.Debug(BeyondRepairLine);
+        DeathNoRebuild();
+        if (!happenTwice)
+        {
+            sound?.Play();
+            SpendStock(amount);
+            happenTwice = true;
+        }
+        return true;
     }
 
     protected void AreaEnter()

@@ -135,20 +135,7 @@ public partial class fakeMoney : DropTrap
     /// else the button comes 1 s on and the spent look 1.5 s on.</summary>
     private void BreakStep()
     {
-        PutBackOnce();
-        Switch(dropSprite, false);
-        if (canNotBuild)
-        {
-            Log.Debug(BeyondRepairLine);
-            DeathNoRebuild();
-            if (!happenTwice)
-            {
-                ad1?.Play();
-                SpendStock(amount);
-                happenTwice = true;
-            }
-            return;
-        }
+        if (BrokenBeyondRepair(ad1)) return;
         StartEachFrame(waitHit());
         ShowButtonFace();
         if (click) return;
@@ -167,12 +154,7 @@ public partial class fakeMoney : DropTrap
 
     private void CountdownStep()
     {
-        if (!click) return;
-        buildSecs -= Time.Delta;
-        PlayerController.limitDistance = 0.5f;
-        Switch(dropSprite, true);
-        SetAnim(dropCreateAnim, DropFlag, true);
-        if (buildSecs > 0f) return;
+        if (!CountdownRunsOut()) return;
         ReBuild();
         buildSecs = Values.BuildSecs;
         if (currentHealth < 1) return;
@@ -203,11 +185,8 @@ public partial class fakeMoney : DropTrap
                 damage = false;
                 break;
             case Names.Tags.RivoTrox:
-                currentHealth = 0;
-                CountContact();
+                WalkerTouch(other);
                 damage = true;
-                World.Destroy(other.Object, 0.92f);
-                if (slotCon != null) slotCon.itemPlaced = false;
                 break;
             case Names.Tags.Area:
                 AreaEnter();
