@@ -26,7 +26,11 @@ public sealed class SpeechBubble : Component
         var cam = Camera.Main(World);
         if (cam is null) return;
         var anchor = Transform.Parent?.Owner.Transform.Position ?? Transform.Position;
-        _rect.Position = cam.WorldToScreen(anchor + Offset);
+        // a bubble that would leave the screen at the side goes over to the figure's other side
+        var at = cam.WorldToScreen(anchor + Offset);
+        var half = _rect.Size.X * 0.5f;
+        if (at.X + half > Screen.Width || at.X - half < 0) at = cam.WorldToScreen(anchor + Offset with { X = -Offset.X });
+        _rect.Position = at;
         var saying = text != null && !string.IsNullOrWhiteSpace(text.Text);
         if (bubble != null && bubble.Enabled != saying) bubble.Enabled = saying;
     }
