@@ -295,7 +295,7 @@ public sealed class SceneRenderer
     {
         var c = color.ToColor();
         foreach (var line in layout.Lines)
-            _fonts!.DrawLine(line.Text, new Vector2(MathF.Round(min.X + line.Offset.X), MathF.Round(min.Y + line.Offset.Y)), layout.Fitted, c);
+            _fonts!.DrawLine(line.Part, new Vector2(MathF.Round(min.X + line.Offset.X), MathF.Round(min.Y + line.Offset.Y)), layout.Fitted, c);
     }
 
     private void DrawTitle()

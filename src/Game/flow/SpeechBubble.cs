@@ -6,7 +6,7 @@ namespace BankGuard.Game;
 /// <summary>
 /// A speech bubble over a figure in the world: a small canvas of its own that follows the point
 /// <see cref="Offset"/> above its parent on the screen, with the bubble's drawing behind a text.
-/// The drawing shows only while the text holds more than blanks.
+/// The drawing and the text show only while the text holds more than blanks.
 /// </summary>
 public sealed class SpeechBubble : Component
 {
@@ -33,6 +33,8 @@ public sealed class SpeechBubble : Component
         _rect.Position = at;
         var saying = text != null && !string.IsNullOrWhiteSpace(text.Text);
         if (bubble != null && bubble.Enabled != saying) bubble.Enabled = saying;
+        // a blank bubble draws nothing, not even its text's box
+        if (text != null && bubble != null && text.Enabled != saying) text.Enabled = saying;
     }
 
     /// <summary>Builds a bubble over <paramref name="owner"/>: its canvas child "SpeechBubble" with
