@@ -238,6 +238,24 @@ public class ScreenEffectTests
         Assert.False(midas.Pc.WalkAnim.GetBool("comeOut"));
     }
 
+    [Fact]
+    public void The_hay_guns_running_sound_plays_while_the_run_plays_with_it_and_stops_with_the_machine_gun()
+    {
+        using var run = PlayScene.ForPlayer(spawner: false);
+        var hay = run.Pc.HaySFXobj!;
+        Assert.False(hay.ActiveSelf);
+        run.Equip(Guns.HayHayHay);
+        run.Step();
+        Assert.True(hay.ActiveSelf);
+        Assert.True(hay.GetComponent<AudioSource>()!.IsPlaying);
+        ItemChance.lootObjectint4 = 1;
+        run.Step();
+        Assert.False(hay.ActiveSelf);
+        Assert.False(hay.GetComponent<AudioSource>()!.IsPlaying);
+        Assert.Equal(1f, run.Pc.WalkAnim!.GetLayerWeight(2));
+        Assert.Equal(0f, run.Pc.WalkAnim.GetLayerWeight(1));
+    }
+
     [Theory]
     [InlineData(Guns.Original, false, "deathBHO")]
     [InlineData(Guns.Original, true, "deathBCO")]
@@ -263,7 +281,112 @@ public class ScreenEffectTests
         run.Step(2);
         Assert.False(run.Pc.WalkAnim.GetBool(flag));
     }
+    [Fact]
+    public void A_collision_at_speed_20_jolts_the_camera_by_at_most_0_03_for_a_fifth_of_a_second()
+    {
+        using var run = PlayScene.Open(spawner: false);
+        var cam = Engine.Camera.Main(run.World)!;
+        var wall = run.World.CreateObject("Wall");
+        wall.Transform.Position = new Vector3(0, -3, 0);
+        Engine.Build.Box(wall, new Vector2(4, 0.5f), trigger: false);
+        Engine.Build.Body(wall, BodyType.Static);
+        var ball = run.World.CreateObject("Ball");
+        ball.Transform.Position = new Vector3(0, -1.5f, 0);
+        Engine.Build.Box(ball, new Vector2(0.5f, 0.5f), trigger: false);
+        // a kinematic body keeps its speed into the wall (the engine stops a dynamic one before it reports the contact)
+        var body = Engine.Build.Body(ball, BodyType.Kinematic);
+        var shaker = ball.AddComponent<ScreenShake>();
+        body.Velocity = new Vector2(0, -20);
+        var y = cam.Transform.Position.Y;
+        Assert.True(run.StepUntil(() => shaker.shakeAmt > 0, 60));
+        Assert.Equal(0.03f, shaker.shakeAmt, 3);
+        var hit = run.Now;
+        var last = cam.Transform.Position.Y;
+        var moves = 0;
+        while (run.Now < hit + 0.5f)
+        {
+            run.Step();
+            var now = cam.Transform.Position.Y;
+            if (now != last) { moves++; Assert.True(run.Now <= hit + 0.2f + 1.5f / 60f, "a jolt after 0.2 s"); }
+            last = now;
+        }
+        Assert.InRange(moves, 8, 14);
+        Assert.InRange(MathF.Abs(last - y), 0f, 0.03f * 20f);
+    }
+
+    [Fact]
+    public void The_long_boundary_and_the_bank_strip_are_sized_from_the_cameras_view()
+    {
+        using var run = PlayScene.Open(spawner: false);
+        var o = run.World.CreateObject("Boundary");
+        var cube = Engine.Build.Box(o, Vector2.One);
+        var box = o.AddComponent<BoundaryBox>(b => b.cube = cube);
+        var strip = Engine.Build.Sprite(run.World, "Strip", Look.Box(1, 0.2f, Rgba.White), Vector3.Zero);
+        strip.AddComponent<Bank>(b => b.spriteRenderer = strip.GetComponent<SpriteRenderer>());
+        run.Step(2);
+        // a 540 x 960 screen and a half-height of 8
+        Assert.Equal(new Vector2(240f, 0.4f), cube.Size);
+        Assert.Equal(10.4f, box.height, 3);
+        Assert.Equal(5.85f, box.width, 3);
+        Assert.Equal(new Vector3(0.117f, 0.1125f, 0.117f), o.Transform.LocalScale, new Vector3Comparer(0.0005f));
+        Assert.Equal(new Vector3(9f, 1.513f, 0f), strip.Transform.LocalScale, new Vector3Comparer(0.0005f));
+    }
+
+    [Fact]
+    public void A_laser_places_rising_overlays_from_0_3_s_until_half_a_second_after_the_first_and_each_goes_0_5_s_later()
+    {
+        using var run = PlayScene.Open(spawner: false);
+        var overlay = new Template("Overlay", o => { o.AddComponent<Animator>(a => a.Enabled = false); o.AddComponent<OverlayLazer>(); });
+        var laser = run.World.CreateObject("Laser").AddComponent<Laser>(l => l.overlayPrefab = overlay);
+        var placed = new List<(float At, SceneObject O, bool Animated)>();
+        var start = run.Now;
+        for (var i = 0; i < 90; i++)
+        {
+            run.Step();
+            foreach (var child in laser.Transform.Children)
+                if (placed.All(p => p.O != child.Owner)) placed.Add((run.Now - start, child.Owner, child.Owner.GetComponent<Animator>()!.Enabled));
+        }
+        Assert.NotEmpty(placed);
+        Assert.InRange(placed[0].At, 0.3f, 0.3f + 2f / 60f);
+        Assert.InRange(placed[^1].At, 0.55f, 0.8f);
+        Assert.True(placed.Count >= 10, placed.Count + " overlays");
+        Assert.All(placed, p => Assert.True(p.Animated));
+        Assert.All(placed, p => Assert.False(p.O.IsAlive()));
+
+        // one overlay: about 0.5 s of life and about 5 units of rise
+        var one = run.World.Instantiate(overlay, Vector3.Zero);
+        var born = run.Now;
+        run.Step(29);
+        Assert.Equal(29 / 60f * OverlayLazer.Rise, one.Transform.Position.Y, 2);
+        Assert.True(run.StepUntil(() => !one.IsAlive(), 60));
+        Assert.InRange(run.Now - born, 0.5f, 0.5f + 2f / 60f);
+    }
+
+    [Fact]
+    public void A_start_screen_coin_shoots_up_drifts_sinks_flickers_and_goes_once_it_leaves_the_view()
+    {
+        using var h = new HeadlessHost(setup: GameSetup.Register);
+        h.Load(GameSetup.StartScreen);
+        h.Step(2);
+        var coin = h.World.Instantiate(explosionCoin.Coin(), Vector3.Zero).GetComponent<explosionCoin>()!;
+        h.Step();
+        var rb = coin.GetComponent<Rigidbody2D>()!;
+        Assert.Equal(new Vector2(0, 24), rb.Velocity);
+        Assert.True(coin.boxCollider2d!.IsTrigger);
+        var tint = coin.spriteRen!.Tint;
+        h.StepSeconds(0.35f);
+        Assert.Equal(4.8f, rb.Velocity.Y, 3);
+        Assert.False(coin.boxCollider2d.IsTrigger);
+        Assert.NotEqual(tint, coin.spriteRen.Tint);
+        h.StepSeconds(0.2f);
+        Assert.True(coin.canDestory);
+        h.Step();
+        Assert.Equal(-4.8f, rb.Velocity.Y, 3);
+        Assert.True(h.StepUntil(() => !coin.Object.IsAlive(), 600));
+        Assert.True(coin.Transform.Position.Y < -Layout.CameraHalfHeight);
+    }
 }
+
 
 internal sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>
 {

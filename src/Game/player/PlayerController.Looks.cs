@@ -360,3 +360,27 @@ public partial class PlayerController
         if (speechText != null) speechText.Text = line;
     }
 }
+
+/// <summary>A looping sound that plays while its object is shown (the Hay Hay Hay gun's run), at
+/// <see cref="Level"/> or 0 while the sound effects are muted.</summary>
+public sealed class LoopWhileShown : Component
+{
+    public float Level = 0.5f;
+    private AudioSource? _source;
+
+    protected override void OnEnabled()
+    {
+        _source ??= GetComponent<AudioSource>();
+        if (_source is null) return;
+        _source.Loop = true;
+        _source.Volume = AudioManager.EffectsLevel(World, Level);
+        _source.Play();
+    }
+
+    protected override void OnFrame()
+    {
+        if (_source != null) _source.Volume = AudioManager.EffectsLevel(World, Level);
+    }
+
+    protected override void OnDisabled() => _source?.Stop();
+}

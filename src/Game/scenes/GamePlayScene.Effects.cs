@@ -24,6 +24,8 @@ public static partial class GamePlayScene
         o.AddComponent<DestroyObj>();
     });
 
+    private static readonly AudioClip HayRunning = AudioSynth.Noise("hay run", 0.6f, 0.3f, Envelope.Soft, 0.45f, 7);
+
     public const string LanguageKeeper = "LanguageKeeper";
     public const string PlayerSpeech = "PlayerSpeech";
     public const string TitleWave = "WaveTextObj";
@@ -57,6 +59,11 @@ public static partial class GamePlayScene
                 Rgba.Hex("#f2c230"));
         }
 
+        // the Hay Hay Hay gun's running sound, shown while the run plays with it
+        var hay = w.CreateChild(player, "HaySFX", Vector3.Zero, active: false);
+        hay.AddComponent<AudioSource>(a => a.Clip = HayRunning);
+        hay.AddComponent<LoopWhileShown>();
+
         var burst = w.CreateChild(player, "MTPar", Vector3.Zero);
         burst.AddComponent<ParticleEmitter>(p =>
         {
@@ -82,6 +89,7 @@ public static partial class GamePlayScene
         pc.helpPanel = w.FindEvenHidden(Names.HelpPanel);
         pc.par1Obj = pc.par1?.Object;
         pc.par2Obj = pc.par2?.Object;
+        pc.HaySFXobj = w.FindEvenHidden("HaySFX");
         pc.MTPar = w.FindEvenHidden("MTPar")?.GetComponent<ParticleEmitter>();
         pc.megaTroxPref = MegaTroxEntrance;
         pc.megaTroxTransform = player!.Transform;
