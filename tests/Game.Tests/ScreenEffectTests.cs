@@ -254,6 +254,13 @@ public class ScreenEffectTests
         Assert.False(hay.GetComponent<AudioSource>()!.IsPlaying);
         Assert.Equal(1f, run.Pc.WalkAnim!.GetLayerWeight(2));
         Assert.Equal(0f, run.Pc.WalkAnim.GetLayerWeight(1));
+        // the skin shows as the straw hat over the guard; the Original skin keeps the guard's own cap
+        var hat = run.World.Find("SkinHat")!.GetComponent<SpriteRenderer>()!;
+        Assert.True(hat.IsDrawn);
+        Assert.Equal("guard/skin-hay", hat.Art);
+        run.Equip(Guns.Original);
+        run.Step();
+        Assert.False(hat.IsDrawn);
     }
 
     [Theory]

@@ -59,6 +59,12 @@ public static partial class GamePlayScene
                 Rgba.Hex("#f2c230"));
         }
 
+        // the equipped gun's skin: its headgear over the guard's cap
+        var hat = Engine.Build.Sprite(w, "SkinHat", new Look(Shape.Ellipse, new Vector2(0.6f, 0.36f), Rgba.Hex("#8a4fd1"), Rgba.Black, 0.04f),
+            new Vector3(0, 0.39f, 0), player, sortingOrder: 5);
+        hat.AddComponent<SkinLook>(s => { s.anim = player.GetComponent<Animator>(); s.body = player.GetComponent<SpriteRenderer>(); });
+        hat.GetComponent<SpriteRenderer>()!.Enabled = false;
+
         // the Hay Hay Hay gun's running sound, shown while the run plays with it
         var hay = w.CreateChild(player, "HaySFX", Vector3.Zero, active: false);
         hay.AddComponent<AudioSource>(a => a.Clip = HayRunning);
