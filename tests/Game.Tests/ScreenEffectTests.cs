@@ -277,6 +277,14 @@ public class ScreenEffectTests
         if (byCoins) run.Gm.deathBCO = true; else run.Gm.deathBHO = true;
         run.Step(2);
         Assert.True(run.Pc.WalkAnim!.GetBool(flag));
+        // knocked out, but for the Flower skin, which runs about at 2.5 units a second
+        Assert.Equal(gun == Guns.FlowerPower ? "Idle" : "Dead", run.Pc.WalkAnim.CurrentState);
+        if (gun == Guns.FlowerPower)
+        {
+            var x = run.X;
+            run.StepSeconds(0.5f);
+            Assert.InRange(MathF.Abs(run.X - x), 1.1f, 1.3f);
+        }
         if (gun == Guns.Mega) Assert.True(run.Pc.MTPar!.Count > 0);
         if (gun == Guns.Original && !byCoins)
         {
@@ -287,6 +295,7 @@ public class ScreenEffectTests
         run.Gm.continueGame = true;
         run.Step(2);
         Assert.False(run.Pc.WalkAnim.GetBool(flag));
+        Assert.Equal("Idle", run.Pc.WalkAnim.CurrentState);
     }
     [Fact]
     public void A_collision_at_speed_20_jolts_the_camera_by_at_most_0_03_for_a_fifth_of_a_second()

@@ -6,7 +6,8 @@ namespace BankGuard.Game;
 /// <summary>
 /// A speech bubble over a figure in the world: a small canvas of its own that follows the point
 /// <see cref="Offset"/> above its parent on the screen, with the bubble's drawing behind a text.
-/// The drawing and the text show only while the text holds more than blanks.
+/// The drawing and the text show only while the text holds more than blanks. Its canvas sorts below the
+/// play screen's (10), so panels cover it.
 /// </summary>
 public sealed class SpeechBubble : Component
 {
@@ -39,7 +40,7 @@ public sealed class SpeechBubble : Component
 
     /// <summary>Builds a bubble over <paramref name="owner"/>: its canvas child "SpeechBubble" with
     /// the drawing "Bubble" and the text "SpeechText" (blank, <paramref name="fontSize"/> pixels).</summary>
-    public static SpeechBubble Build(SceneObject owner, Vector3 offset, float fontSize = 18f, Vector2? size = null, int sortOrder = 20)
+    public static SpeechBubble Build(SceneObject owner, Vector3 offset, float fontSize = 18f, Vector2? size = null, int sortOrder = 5)
     {
         var w = owner.World;
         var box = size ?? DefaultSize;

@@ -395,6 +395,9 @@ public sealed class SkinLook : Component
     /// <summary>The headgear of skin layers 1 to 6 (null: the guard's own cap).</summary>
     public static readonly string?[] Hats = [null, null, "guard/skin-hay", "guard/skin-chicken", "guard/skin-flower", "guard/skin-midas", "guard/skin-mega"];
 
+    /// <summary>The knocked-out pose, in which the headgear has fallen off.</summary>
+    public const string DeadPose = "Dead";
+
     public Animator? anim;
     public SpriteRenderer? body;
     private SpriteRenderer? _hat;
@@ -413,7 +416,7 @@ public sealed class SkinLook : Component
             for (var layer = 1; layer <= 6; layer++)
                 if (anim.GetLayerWeight(layer) >= 0.5f) { Layer = layer; break; }
         var art = Hats[Layer];
-        var shown = art != null && body != null && body.IsDrawn && body.PoseArt != GuardLook.Hurt;
+        var shown = art != null && body != null && body.IsDrawn && body.PoseArt != GuardLook.Hurt && anim?.CurrentState != DeadPose;
         if (_hat.Enabled != shown) _hat.Enabled = shown;
         if (!shown || _hat.Look.Art == art) return;
         _look ??= _hat.Look;

@@ -47,7 +47,7 @@ public static partial class GamePlayScene
 
         var wave = w.CreateObject(TitleWave, player);
         wave.Layer = 5;
-        wave.AddComponent<Canvas>(c => c.SortOrder = 20);
+        wave.AddComponent<Canvas>(c => c.SortOrder = 5);
         wave.AddComponent<UiRect>(r => r.At(Vector2.Zero, Vector2.Zero, new Vector2(110, 34)));
         wave.AddComponent<SpeechBubble>(b => b.Offset = new Vector3(-1.55f, 0.85f, 0));
         for (var k = 0; k < 5; k++)
@@ -99,5 +99,22 @@ public static partial class GamePlayScene
         pc.MTPar = w.FindEvenHidden("MTPar")?.GetComponent<ParticleEmitter>();
         pc.megaTroxPref = MegaTroxEntrance;
         pc.megaTroxTransform = player!.Transform;
+    }
+}
+
+public static partial class GamePlayScene
+{
+    /// <summary>The skins' death flags that take the guard to the knocked-out pose (the Flower skin runs
+    /// about instead: its death walk).</summary>
+    public static readonly string[] DeathFlags = ["deathBHO", "deathBCO", "CDeath", "midasDeath", "MTDeath"];
+    public const float DeathPoseSeconds = 0.8f;
+
+    /// <summary>The knocked-out pose while any skin's death flag is set; cleared flags take the guard back
+    /// to standing. The guard sits where it fell: the pose raises no resting-place event.</summary>
+    private static void DeathPoses(AnimatorController c)
+    {
+        c.State("Dead", DeathPoseSeconds, false, PlayerLook with { Fill = new Rgba(0.5f, 0.55f, 0.7f), Label = "KO", Art = "guard/dead" });
+        foreach (var flag in DeathFlags) c.Go(null, "Dead", AnimCondition.Bool(flag));
+        c.Go("Dead", "Idle", [.. DeathFlags.Select(f => AnimCondition.Bool(f, false))]);
     }
 }
