@@ -239,13 +239,17 @@ public sealed class Physics2D
         a.PhysicsId < b.PhysicsId
             ? ((long)a.PhysicsId << 32) | (uint)b.PhysicsId
             : ((long)b.PhysicsId << 32) | (uint)a.PhysicsId;
-    private readonly List<(Collider2D A, Collider2D B, int Kind)> _events = new(); // 0 enter 1 stay 2 exit
+    /// <summary>This step's contact events (kind 0 enter, 1 stay, 2 exit) with B's velocity relative to
+    /// A's as they met, before the push-out stopped them.</summary>
+    private readonly List<(Collider2D A, Collider2D B, int Kind, Vector2 Impact)> _events = new();
     /// <summary>Each event's place in the delivery order: kind, then the lower id, then the higher one.</summary>
     private readonly List<ulong> _eventOrder = new();
 
+    private static Vector2 VelocityOf(Collider2D c) => c.IsDestroyed ? Vector2.Zero : c.AttachedBody?.Velocity ?? Vector2.Zero;
+
     private void AddEvent(Collider2D a, Collider2D b, int kind)
     {
-        _events.Add((a, b, kind));
+        _events.Add((a, b, kind, VelocityOf(b) - VelocityOf(a)));
         // ids are positive ints: 31 bits each, the kind above them
         _eventOrder.Add(((ulong)kind << 62) | ((ulong)(uint)a.PhysicsId << 31) | (uint)b.PhysicsId);
     }
@@ -382,11 +386,11 @@ public sealed class Physics2D
 
     private void Deliver()
     {
-        foreach (var (a, b, kind) in _events)
+        foreach (var (a, b, kind, impact) in _events)
         {
             var trigger = a.IsTrigger || b.IsTrigger;
-            Send(a, b, kind, trigger);
-            Send(b, a, kind, trigger);
+            Send(a, b, kind, trigger, impact);
+            Send(b, a, kind, trigger, -impact);
             if (kind == 2)
             {
                 _collisions.Remove((a, b));
@@ -399,16 +403,14 @@ public sealed class Physics2D
 
     /// <summary>Raises a contact on the components of the collider's object and, when its body sits on
     /// a parent, on that object's too (child first). Switched-off components still hear contacts.</summary>
-    private void Send(Collider2D own, Collider2D other, int kind, bool trigger)
+    private void Send(Collider2D own, Collider2D other, int kind, bool trigger, Vector2 relative)
     {
         if (own.IsDestroyed || !own.Object.ActiveInHierarchy) return;
         Collision2D? col = null;
         if (!trigger)
         {
-            var va = own.AttachedBody?.Velocity ?? Vector2.Zero;
-            var vb = other.IsDestroyed ? Vector2.Zero : other.AttachedBody?.Velocity ?? Vector2.Zero;
-            if (_collisions.TryGetValue((own, other), out col)) col.RelativeVelocity = vb - va;
-            else _collisions[(own, other)] = col = new Collision2D(other, own, vb - va);
+            if (_collisions.TryGetValue((own, other), out col)) col.RelativeVelocity = relative;
+            else _collisions[(own, other)] = col = new Collision2D(other, own, relative);
         }
         SendTo(own.Object, other, col, kind, trigger);
         var body = own.AttachedBody;
