@@ -27,6 +27,8 @@ public abstract class PickupItem : Component
     public const float FallTime = 0.3f, FloatTime = 1f, WarningAfter = 6.5f;
 
     private bool _destroyDue;
+    private int _flashes;
+    private bool _dark;
 
     protected override void OnFirstFrame()
     {
@@ -69,7 +71,9 @@ public abstract class PickupItem : Component
             Timer -= Time.Delta;
             if (Timer <= 0)
             {
-                StartRoutine(Flash());
+                // one warning flash at a time, started again as soon as it ends: flashes started in
+                // every frame would all switch in step and show no flash at a steady frame rate
+                if (_flashes == 0) StartRoutine(Flash());
                 Log.Debug("about to delete");
             }
         }
@@ -82,7 +86,7 @@ public abstract class PickupItem : Component
 
     private void Show(bool on)
     {
-        if (rend != null) rend.Enabled = on;
+        if (rend != null) rend.Enabled = on && !_dark;
         if (animItem != null) animItem.Enabled = on;
     }
 
@@ -93,16 +97,25 @@ public abstract class PickupItem : Component
     }
 
     /// <summary>Off for 0.1 s, then on and off in turn for ten steps of 0.3 s, then on.</summary>
+    /// <summary>The frame step's showing of the pickup keeps to the flash.</summary>
     private IEnumerator<Wait> Flash()
     {
-        if (rend != null) rend.Enabled = false;
+        _flashes++;
+        Dark(true);
         yield return Wait.Seconds(0.1f);
         for (var i = 0; i < 10; i++)
         {
-            if (rend != null) rend.Enabled = i % 2 == 0;
+            Dark(i % 2 != 0);
             yield return Wait.Seconds(0.3f);
         }
-        if (rend != null) rend.Enabled = true;
+        Dark(false);
+        _flashes--;
+    }
+
+    private void Dark(bool dark)
+    {
+        _dark = dark;
+        if (rend != null) rend.Enabled = !dark;
     }
 
     protected override void OnContactEnter(Collider2D col)
