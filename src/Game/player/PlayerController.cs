@@ -176,6 +176,9 @@ public partial class PlayerController : Component
         // 11
         if (controlPlayer)
         {
+            // the spacing from the clone comes before this frame's step: after it, it would put the
+            // guard back where the clone last saw it in every frame, and the guard could not walk
+            CloneSpacing();
             if (gm != null && gm.Usermove) Steer(dt);
             else WalkBeforeRun(dt);
             isMoving = false;
@@ -183,7 +186,6 @@ public partial class PlayerController : Component
             ColliderGuard(dt);
             var challenge = Challenge;
             if (!challenge) CloneTimer(dt);
-            CloneSpacing();
             if (!challenge)
             {
                 MachineGunTimer(dt);
