@@ -343,3 +343,31 @@ public class PickupTests
         Assert.True(rend.Enabled && p.animItem.Enabled);
     }
 }
+
+[Collection("game")]
+public class PickupInPlayTests
+{
+    [Fact]
+    public void A_shot_thief_drops_a_pickup_and_shooting_it_gives_the_machine_gun()
+    {
+        using var run = PlayScene.ForPlayer(spawner: false);
+        run.Equip(Guns.Original);
+        var thief = run.Thief(0f, -3f);
+        run.Step();
+        thief.GetComponent<ItemChance>()!.loot[0].Set(new ItemChance.Loot(0, 0, 0, 100, 0));
+        run.Pc.randomOriginal = 2;
+        run.Host.PressKey(Key.Space);
+        Assert.True(run.StepUntil(() => run.W.FindComponent<pickupItem4>() != null, 120), "nothing dropped");
+        var pickup = run.W.FindComponent<pickupItem4>()!;
+        Assert.InRange(pickup.Transform.Position.X, -0.5f, 0.5f);
+        run.Seconds(1.5f);
+        Assert.False(thief.Object.IsAlive());
+        Assert.True(pickup.give);
+
+        run.Pc.randomOriginal = 2;
+        run.Host.PressKey(Key.Space);
+        Assert.True(run.StepUntil(() => !pickup.Object.IsAlive(), 120), "the pickup was never collected");
+        Assert.True(run.Pc.autoFire);
+        Assert.True(run.Shown(GamePlayScene.MachineGunButton1));
+    }
+}
