@@ -283,7 +283,11 @@ public sealed class PowerUpControls : Component
             if (b.ActiveSelf != pc.autoFire) b.SetActive(pc.autoFire);
         var boomerang = pc.ShootbuttonAnim != null && pc.ShootbuttonAnim.GetBool("Switch");
         foreach (var f in boomerangFaces)
-            if (f.ActiveSelf != boomerang) f.SetActive(boomerang);
+        {
+            // the face goes with its button's own image, which the pause hides
+            var on = boomerang && f.Transform.Parent?.Owner.GetComponent<UiImage>() is not { Enabled: false };
+            if (f.ActiveSelf != on) f.SetActive(on);
+        }
     }
 }
 
