@@ -184,14 +184,3 @@ public class PlayerCloneController : Component
         if (col.Object.Tag is Names.Tags.EnemyBullet or Names.Tags.Thief4 && Ps != null) Ps.CtimeLeft = 0;
     }
 }
-
-/// <summary>Animation layers as weights kept on an animator, for the looks that pick their drawing by
-/// the heaviest layer.</summary>
-public static class AnimatorLayers
-{
-    private static readonly string[] Names = ["layer 0", "layer 1", "layer 2", "layer 3", "layer 4", "layer 5"];
-
-    public static void SetLayerWeight(this Animator a, int layer, float weight) => a.SetFloat(Names[layer], weight);
-
-    public static float GetLayerWeight(this Animator a, int layer) => a.GetFloat(Names[layer]);
-}

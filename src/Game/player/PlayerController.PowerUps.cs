@@ -31,8 +31,6 @@ public partial class PlayerController
     public float timeMouseDown;
     public Template? machinePrefab;
     public Transform? bullet7Area, bulletclone7Area;
-    /// <summary>The hay gun's sound object, hidden while the machine gun runs.</summary>
-    public SceneObject? hayGunSound;
 
     // ---- boomerang -----------------------------------------------------------------------------
 
@@ -177,7 +175,7 @@ public partial class PlayerController
             fireRate = 3f;
             return;
         }
-        hayGunSound?.SetActive(false);
+        HaySFXobj?.SetActive(false);
         timeLeft4 -= dt;
         SetShootButtons(false);
         if (!happenFourth)

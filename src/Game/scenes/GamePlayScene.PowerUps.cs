@@ -22,12 +22,6 @@ public static partial class GamePlayScene
 
     public static readonly Template PuffEffect = ThiefKit.Effect("Puff", new Look(Shape.Circle, new Vector2(1.3f), Puffy, Art: "effect/puff"), Rgba.White, 24, 2.5f, 0.6f);
     public static readonly Template PickupBurst = ThiefKit.Effect("pickupBurst", new Look(Shape.Star, new Vector2(1.1f), Rgba.Hex("#ffe58a"), Art: "effect/pickup-burst"), Rgba.Hex("#f2c230"), 30, 4f, 0.5f);
-    public static readonly Template PickupShockWave = new("shockWave", o =>
-    {
-        o.AddComponent<SpriteRenderer>(s => { s.Look = new Look(Shape.Circle, new Vector2(1.6f), Rgba.Clear, Rgba.White, 0.05f, Art: "effect/shock-ring"); s.SortingOrder = 7; });
-        o.AddComponent<GrowAndFade>();
-    });
-
     public static readonly Template MachineBullet = Shot("MachineBullet", Names.Tags.MachineGun,
         new Look(Shape.Capsule, new Vector2(0.16f, 0.36f), Rgba.Hex("#f2c230"), Rgba.Black, 0.03f, Art: "shot/machine"), 0.12f, GameSounds.MachineGun, false);
 
@@ -56,7 +50,7 @@ public static partial class GamePlayScene
         };
         p.textAnim = textAnim;
         p.particleBurst = PickupBurst;
-        p.shockWave = PickupShockWave;
+        p.shockWave = ShockWave;
         if (k != 3) p.animItem = o.AddComponent<Animator>(a => a.Controller = PickupFloat);
         if (p is SoundingPickup s) s.audioClip1 = o.AddComponent<AudioSource>(a => a.Clip = k == 2 ? GameSounds.HeartGained : GameSounds.PowerUp);
     });
@@ -148,20 +142,15 @@ public static partial class GamePlayScene
 
     // ---- the clone ------------------------------------------------------------------------------------
 
-    /// <summary>The clone's shadow figure holds the gun of its heaviest layer: 1 the flower gun, 2 the
-    /// Midas gun, 3 every other.</summary>
+    /// <summary>The clone's shadow figure: one state for each of its gun layers (1 the flower gun, 2 the
+    /// Midas gun, 3 every other); <see cref="CloneShadowLook"/> plays the heaviest.</summary>
     public static AnimatorController CloneShadowAnimator()
     {
         var look = new Look(Shape.RoundRect, new Vector2(0.9f, 1.2f), Rgba.Hex("#73b3f255"));
-        var c = new AnimatorController("Layer3")
-            .State("Layer3", 1f, true, look with { Art = "clone/shadow" })
-            .State("Layer1", 1f, true, look with { Art = "clone/shadow-flower" })
-            .State("Layer2", 1f, true, look with { Art = "clone/shadow-midas" });
-        string[] layers = ["Layer1", "Layer2", "Layer3"];
-        foreach (var from in layers)
-            foreach (var to in layers)
-                if (from != to) c.Go(from, to, AnimCondition.FloatGreater("layer " + to[^1], 0.5f));
-        return c;
+        return new AnimatorController(CloneShadowLook.State(3))
+            .State(CloneShadowLook.State(3), 1f, true, look with { Art = "clone/shadow" })
+            .State(CloneShadowLook.State(1), 1f, true, look with { Art = "clone/shadow-flower" })
+            .State(CloneShadowLook.State(2), 1f, true, look with { Art = "clone/shadow-midas" });
     }
 
     private static readonly AnimatorController ShadowAnimator = CloneShadowAnimator();
@@ -176,6 +165,7 @@ public static partial class GamePlayScene
         UI.Body(clone);
         var shadow = UI.Sprite(w, "CloneShadow", Look.Nothing, new Vector3(0, 0, 0), clone, 4);
         var shadAnim = shadow.AddComponent<Animator>(a => a.Controller = ShadowAnimator);
+        shadow.AddComponent<CloneShadowLook>(l => l.anim = shadAnim);
         ParticleEmitter Dust(string name) => w.CreateChild(clone, name, new Vector3(0, -0.55f, 0)).AddComponent<ParticleEmitter>(e =>
         {
             e.Rate = 30;
@@ -327,21 +317,20 @@ public sealed class PuffIn : Component
     }
 }
 
-/// <summary>A ring that grows and fades over half a second, then goes.</summary>
-public sealed class GrowAndFade : Component
+/// <summary>The clone's shadow figure plays the state of its animator's heaviest gun layer.</summary>
+public sealed class CloneShadowLook : Component
 {
-    public float life = 0.5f;
-    private float _age;
-    private SpriteRenderer? _rend;
+    public Animator? anim;
 
-    protected override void OnFirstFrame() => _rend = GetComponent<SpriteRenderer>();
+    public static string State(int layer) => layer switch { 1 => "Layer1", 2 => "Layer2", _ => "Layer3" };
 
-    protected override void OnFrame()
+    protected override void OnLate()
     {
-        _age += Time.Delta;
-        var t = Math.Clamp(_age / life, 0f, 1f);
-        Transform.LocalScale = new Vector3(0.4f + 1.2f * t, 0.4f + 1.2f * t, 1);
-        if (_rend != null) _rend.Tint = Rgba.White.WithAlpha(1 - t);
-        if (_age >= life) World.Destroy(Object);
+        if (anim is null) return;
+        var heaviest = 3;
+        for (var layer = 1; layer <= 3; layer++)
+            if (anim.GetLayerWeight(layer) > anim.GetLayerWeight(heaviest)) heaviest = layer;
+        var state = State(heaviest);
+        if (anim.CurrentState != state) anim.Play(state);
     }
 }
