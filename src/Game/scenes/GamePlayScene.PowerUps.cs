@@ -110,8 +110,7 @@ public static partial class GamePlayScene
         pc.Puff = PuffEffect;
         (pc.playerGhost1, pc.playerGhost2, pc.playerGhost3, pc.playerGhost4, pc.playerGhost5, pc.playerGhost6) =
             (Ghosts[0], Ghosts[1], Ghosts[2], Ghosts[3], Ghosts[4], Ghosts[5]);
-        var muzzle = new Vector3(0, -0.85f, 0);
-        pc.bullet7Area = w.CreateChild(player, "bullet7Area", muzzle).Transform;
+        pc.bullet7Area = w.CreateChild(player, "bullet7Area", MuzzleAt).Transform;
 
         var sbec = w.CreateChild(player, "SBECobj", Vector3.Zero);
         sbec.AddComponent<SpeedBoastEffect>(e =>
@@ -194,14 +193,9 @@ public static partial class GamePlayScene
             c.cube = cube;
             c.adClone = clone.AddComponent<AudioSource>(a => a.Clip = GameSounds.Puff);
         });
-        var muzzle = new Vector3(0, -0.85f, 0);
-        pc.bulletclone1Area = w.CreateChild(clone, "bulletclone1Area", muzzle).Transform;
-        pc.bulletclone2Area = w.CreateChild(clone, "bulletclone2Area", muzzle).Transform;
-        pc.bulletclone3Area = w.CreateChild(clone, "bulletclone3Area", muzzle).Transform;
-        pc.bulletclone4Area = w.CreateChild(clone, "bulletclone4Area", muzzle).Transform;
-        pc.bulletclone5Area = w.CreateChild(clone, "bulletclone5Area", muzzle).Transform;
-        pc.bulletclone6Area = w.CreateChild(clone, "bulletclone6Area", muzzle).Transform;
-        pc.bulletclone7Area = w.CreateChild(clone, "bulletclone7Area", muzzle).Transform;
+        var m = Muzzles(clone, "bulletclone", 7);
+        (pc.bulletclone1Area, pc.bulletclone2Area, pc.bulletclone3Area, pc.bulletclone4Area, pc.bulletclone5Area, pc.bulletclone6Area,
+            pc.bulletclone7Area) = (m[0], m[1], m[2], m[3], m[4], m[5], m[6]);
         pc.clone = clone;
         pc.PlayerClone = clone;
         pc.cloneRen = rend;
@@ -210,6 +204,13 @@ public static partial class GamePlayScene
     }
 
     private const float CloneStartXOnFloor = PlayerController.CloneStartX;
+
+    /// <summary>Where the shots leave, below the hands of the guard (and of its clone).</summary>
+    private static readonly Vector3 MuzzleAt = new(0, -0.85f, 0);
+
+    /// <summary>The muzzles "<paramref name="prefix"/>1Area" .. "<paramref name="prefix"/>NArea" under <paramref name="o"/>.</summary>
+    private static Transform[] Muzzles(SceneObject o, string prefix, int count) =>
+        [.. Enumerable.Range(1, count).Select(k => o.World.CreateChild(o, prefix + k.ToString(System.Globalization.CultureInfo.InvariantCulture) + "Area", MuzzleAt).Transform)];
 
     // ---- the controls ---------------------------------------------------------------------------------
 
