@@ -112,7 +112,7 @@ public static partial class GamePlayScene
             (Ghosts[0], Ghosts[1], Ghosts[2], Ghosts[3], Ghosts[4], Ghosts[5]);
         pc.bullet7Area = w.CreateChild(player, "bullet7Area", MuzzleAt).Transform;
 
-        var sbec = w.CreateChild(player, "SBECobj", Vector3.Zero);
+        var sbec = w.CreateChild(player, "SBECobj", Vector3.Zero, active: false);
         sbec.AddComponent<SpeedBoastEffect>(e =>
             (e.playerPrefab1, e.playerPrefab2, e.playerPrefab3, e.playerPrefab4, e.playerPrefab5, e.playerPrefab6) =
             (Ghosts[0], Ghosts[1], Ghosts[2], Ghosts[3], Ghosts[4], Ghosts[5]));
