@@ -55,6 +55,29 @@ public class SpeedBoostTests
 }
 
 [Collection("game")]
+public class SpeedEffectTests
+{
+    [Fact]
+    public void The_speed_effect_is_hidden_and_shown_it_trails_a_copy_of_the_guns_afterimage_each_frame()
+    {
+        using var run = PlayScene.ForPlayer(spawner: false);
+        var sbec = run.Pc.SBECobj!;
+        Assert.False(sbec.ActiveSelf);
+        run.Equip(Guns.Mega);
+        sbec.SetActive(true);
+        run.Step();
+        var effect = sbec.GetComponent<SpeedBoastEffect>()!;
+        var copy = effect.playerClone6!;
+        Assert.Equal("playerGhost6(Clone)", copy.Name);
+        Assert.True(copy.IsAlive());
+        // the afterimage goes by itself after 0.1 s, the effect's removal would take it at 0.2 s
+        run.Seconds(0.2f);
+        Assert.False(copy.IsAlive());
+        Assert.NotSame(copy, effect.playerClone6);
+    }
+}
+
+[Collection("game")]
 public class MachineGunTests
 {
     private static List<SceneObject> Bullets(PlayScene run) => [.. run.W.FindAllWithTag("machineGun")];
