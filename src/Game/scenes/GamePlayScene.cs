@@ -17,6 +17,7 @@ public static partial class GamePlayScene
         BuildTraps(w);
         BuildSound(w);
         BuildTally(w);
+        BuildPowerUps(w);
         BuildEffects(w);
         WireFlow(w);
         WirePlayer(w);
@@ -24,6 +25,7 @@ public static partial class GamePlayScene
         WireTraps(w);
         WireSound(w);
         WireTally(w);
+        WirePowerUps(w);
         WireEffects(w);
     }
 
@@ -39,6 +41,8 @@ public static partial class GamePlayScene
     static partial void WireTraps(World w);
     static partial void WireSound(World w);
     static partial void WireTally(World w);
+    static partial void BuildPowerUps(World w);
+    static partial void WirePowerUps(World w);
     static partial void BuildEffects(World w);
     static partial void WireEffects(World w);
 }
