@@ -17,7 +17,7 @@ public static partial class StartScreenScene
         ShopBackName = "ShopBack", CurrencyPanelName = "Currencypanel", WarningPanelName = "warningPanel",
         PreventPanelName = "preventPanel", BlockPanelName = "blockPanel", BlockPanel2Name = "blockPanel2",
         BlockPanel3Name = "blockPanel3", WalletHandName = "walletHand", WantedPosterName = "wantedPoster",
-        BrivelSignName = "brivelSign", MenuAnimatorName = "MenuAnimator";
+        BrivelSignName = "brivelSign";
 
     /// <summary>One good of the shop: its tile, its information panel and what it sells.</summary>
     /// <param name="Panel">the panel's field name on the controller ("panel1" .. "panel16", "panelOri")</param>
@@ -68,7 +68,6 @@ public static partial class StartScreenScene
         UI.Button(menu, ShopButtonName, "SHOP", new Vector2(1f, 0f), new Vector2(-96, 620), new Vector2(150, 96), Gold, 30)
             .WithIcon("ui/shop");
         UI.Button(menu, ModeButtonName, "MODE", new Vector2(0.5f, 0f), new Vector2(0, 620), new Vector2(130, 60), new Rgba(0.6f, 0.8f, 1f), 26);
-        w.CreateObject(MenuAnimatorName, menu).AddComponent<Animator>();
 
         var canvas = UI.Canvas(w, ShopCanvasName, 20);
         var view = UI.Cover(canvas, ShopViewName, ShopBack, active: false);
@@ -271,7 +270,8 @@ public static partial class StartScreenScene
         var sm = Wiring.Comp<ShopManager>(w, Names.StartScreenCanvas);
         var health = Wiring.NotBuiltYet<PlayerHealth>(w, Names.GameController);
         var scenes = Wiring.Comp<SceneManage>(w, Names.StartScreenCanvas);
-        var menuAnim = Wiring.Comp<Animator>(w, MenuAnimatorName);
+        var menuAnim = Wiring.Comp<Animator>(w, MenuAnimator);
+        var animations = Wiring.Comp<AnimationManager>(w, MenuAnimator);
         var view = Wiring.Obj(w, ShopViewName);
         Animator Anim(string name) => Wiring.Comp<Animator>(w, name);
 
@@ -280,11 +280,11 @@ public static partial class StartScreenScene
         gc.sceneMan = scenes;
         Wiring.Obj(w, ShopCanvasName).AddComponent<ShopViewSwitch>(v => { v.menu = menuAnim; v.view = view; });
         var open = Wiring.Btn(w, ShopButtonName);
-        open.AddListener(() => menuAnim.SetBool("Toshop", true));
+        open.AddListener(() => animations.EnableShopBoolAnimator(menuAnim));
         open.AddListener(sm.goToShop);
         open.AddListener(scenes.ToShop);
         var back = Wiring.Btn(w, ShopBackName);
-        back.AddListener(() => menuAnim.SetBool("Toshop", false));
+        back.AddListener(() => animations.DisableShopBoolAnimator(menuAnim));
         back.AddListener(gc.closePanel);
         back.AddListener(sm.GotoGame);
         back.AddListener(scenes.returnFromShop);
