@@ -400,6 +400,31 @@ public sealed class ShopTests
     }
 
     [Fact]
+    public void Taps_open_the_shop_buy_a_crate_close_its_panel_and_leave()
+    {
+        using var h = StartShop.Open(currency: 5000);
+        void Tap(string name)
+        {
+            var (min, size) = h.W.FindEvenHidden(name)!.GetComponent<UiRect>()!.ScreenRect;
+            h.Host.Tap(min + size / 2);
+        }
+        Tap(StartScreenScene.ShopButtonName);
+        Assert.True(h.Shown(StartScreenScene.ShopViewName));
+        Tap("Tile panel1");
+        h.Host.StepSeconds(1f);
+        Tap("Buy panel1");
+        Assert.Equal(1, h.Sm.Wallet1);
+        var close = h.W.FindEvenHidden("panel1")!.Transform.Find("Close")!.Owner;
+        var (min, size) = close.GetComponent<UiRect>()!.ScreenRect;
+        h.Host.Tap(min + size / 2);
+        h.Host.StepSeconds(1f);
+        Assert.False(h.Shown("panel1"));
+        Tap(StartScreenScene.ShopBackName);
+        h.Host.StepSeconds(0.6f);
+        Assert.False(h.Shown(StartScreenScene.ShopViewName));
+    }
+
+    [Fact]
     public void A_picked_card_locks_the_other_five_until_the_panel_closes()
     {
         using var h = StartShop.Open();

@@ -74,16 +74,16 @@ public static partial class StartScreenScene
         BuildShopView(view);
 
         // the layers and panels of an open good, in drawing order
-        UI.Cover(canvas, BlockPanelName, new Rgba(0, 0, 0, 0.55f), active: false);
+        var block = UI.Cover(canvas, BlockPanelName, new Rgba(0, 0, 0, 0.55f), active: false);
+        // the rays of luck behind a horseshoe's panel: they go with the blocking layer
+        var starburst = UI.Panel(block, "StarburtsImage", Vector2.Zero, new Vector2(270, 450), new Vector2(760, 760), Rgba.White, active: false);
+        (starburst.GetComponent<UiImage>()!.Art, starburst.GetComponent<UiImage>()!.RaycastTarget) = ("shop/starburst", false);
         var poster = UI.Panel(canvas, WantedPosterName, Vector2.Zero, new Vector2(270, 420), new Vector2(300, 400), new Rgba(0.93f, 0.85f, 0.66f));
         var posterImage = poster.GetComponent<UiImage>()!;
         (posterImage.Art, posterImage.RaycastTarget, posterImage.Enabled) = ("shop/poster", false, false);
         poster.AddComponent<Animator>();
         poster.AddComponent<ShopMotion>(m => { m.moves.Add(("flyIn", new Vector2(0, -800), true)); m.showParameter = "flyIn"; m.image = posterImage; });
         foreach (var g in Goods) BuildInfoPanel(canvas, g);
-        // the rays of luck over the horseshoe's picture
-        var starburst = UI.Panel(canvas, "StarburtsImage", Vector2.Zero, new Vector2(270, 320), new Vector2(420, 420), Rgba.White, active: false);
-        (starburst.GetComponent<UiImage>()!.Art, starburst.GetComponent<UiImage>()!.RaycastTarget) = ("shop/starburst", false);
 
         var sign = UI.Panel(canvas, BrivelSignName, Vector2.Zero, new Vector2(80, 860), new Vector2(90, 90), Gold, active: false);
         (sign.GetComponent<UiImage>()!.Art, sign.GetComponent<UiImage>()!.Shape, sign.GetComponent<UiImage>()!.Glyph) = ("shop/sign", Shape.Coin, "R");
