@@ -74,5 +74,9 @@ public static partial class GamePlayScene
         yield return walking;
         yield return shooting;
         yield return shooting;
+        yield return ThiefKit.ToughThief();
+        var vanishing = ThiefKit.VanishingThief();
+        yield return vanishing;
+        yield return vanishing;
     }
 }
