@@ -42,7 +42,8 @@ public static partial class ThiefKit
         Build.Body(flash);
 
         var crash = w.CreateChild(root, BulletScript.CrashPartName, Vector3.Zero, active: false);
-        var crashCol = Build.Box(crash, new Vector2(ThiefWidth * 0.8f, ThiefHeight * 0.8f));
+        // a little larger than the body, so the crash meets the guard no later than the body does
+        var crashCol = Build.Box(crash, new Vector2(ThiefWidth, ThiefHeight + 0.1f));
         Build.Body(crash);
         crash.AddComponent<BulletScript>(s => s.Bcol = crashCol);
 
