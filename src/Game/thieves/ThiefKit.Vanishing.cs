@@ -19,7 +19,7 @@ public static partial class ThiefKit
     public static readonly Look VanishingLook = ThiefLook(ThiefFiveFill, "T5", null, VanishingArt + "/walk-1");
     public static readonly Look VanishingStealLook = ThiefLook(ThiefFiveFill, "T5 $", Loot, VanishingArt + "/steal-1");
     public static readonly Look VanishingCarryLook = ThiefLook(Rgba.Hex("#4f9fb3"), "T5$", Loot, VanishingArt + "/run-1");
-    public static readonly Look FootLook = new(Shape.Ellipse, new Vector2(0.22f, 0.14f), Rgba.Hex("#1f1a2e"), Art: VanishingArt + "/foot");
+    public static readonly Look FootLook = new(Shape.Ellipse, new Vector2(0.26f, 0.16f), Rgba.Hex("#7fc8d9"), Art: VanishingArt + "/foot");
 
     /// <summary>The physics layer of the vanishing thieves' bodies.</summary>
     public const string VanishingLayerName = "Enemy5";
