@@ -29,11 +29,15 @@ public class E5collision : ThiefCommon
     /// <summary>A vanishing thief reached the bank since the last one was created.</summary>
     public static bool hascollidedBank;
 
+    /// <summary>Vanishing thieves invisible at the moment: the shots meet none of them while it is above 0.</summary>
+    public static int invisible;
+
     private static void ResetClass()
     {
         movingDown = false;
         hitMascot = false;
         hascollidedBank = false;
+        invisible = 0;
     }
 
     public override ThiefKind Kind => ThiefKind.Vanishing;
@@ -206,18 +210,37 @@ public class E5collision : ThiefCommon
 
     private IEnumerator<Wait> disappear()
     {
-        World.Physics.IgnoreLayerCollision(VanishLayer, ShotLayer, true);
+        Invisible(true);
         if (Debugging) Log.Debug("invisible");
         ShowFeet(true);
         yield return Wait.Seconds(VanishStand);
         moveupSpeed = Kind.WalkIn;
         yield return Wait.Seconds(VanishWalk);
         SetAnim(walkingAnim, "disappear", false);
-        World.Physics.IgnoreLayerCollision(VanishLayer, ShotLayer, false);
+        Invisible(false);
         if (Debugging) Log.Debug("Not invisible");
         ShowFeet(false);
         yield return Wait.Seconds(VanishReappear);
         SetAnim(walkingAnim, "reappear", true);
+    }
+
+    private bool _invisible;
+
+    /// <summary>The shots and the vanishing thieves stop meeting while any of them is invisible,
+    /// and meet again once the last one shows or is gone.</summary>
+    private void Invisible(bool on)
+    {
+        if (_invisible == on) return;
+        _invisible = on;
+        invisible = Math.Max(0, invisible + (on ? 1 : -1));
+        World.Physics.IgnoreLayerCollision(VanishLayer, ShotLayer, invisible > 0);
+    }
+
+    /// <summary>Removed while invisible: it shows no more, and the crates hear of it.</summary>
+    protected override void OnDestroyed()
+    {
+        Invisible(false);
+        base.OnDestroyed();
     }
 
     private void ShowFeet(bool on)

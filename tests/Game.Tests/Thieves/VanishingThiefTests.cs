@@ -53,19 +53,11 @@ public class VanishingThiefTests
     public void The_players_shots_pass_through_an_invisible_thief()
     {
         using var bench = PlayScene.ForThieves(coins: 20);
-        E5collision? t = null;
-        for (var i = 0; i < 20 && t is null; i++)
-        {
-            var c = Vanisher(bench, 0f, -7f);
-            bench.Step();
-            if (Vanishing(c)) t = c;
-            else bench.World.Destroy(c.Object);
-        }
-        Assert.NotNull(t);
+        var t = VanishingOne(bench);
         bench.Step();
         var coins = GameController.Coin;
         var flower = bench.Pc.bulletPrefab4!;
-        var shot = bench.ShotAt(flower, t!.Transform.Position.XY());
+        var shot = bench.ShotAt(flower, t.Transform.Position.XY());
         bench.Step(3);
         Assert.Equal(coins, GameController.Coin);
         Assert.True(t.Bcol!.Enabled);
@@ -75,6 +67,40 @@ public class VanishingThiefTests
         bench.ShotAt(flower, t.Transform.Position.XY());
         bench.Step(3);
         Assert.Equal(coins + t.randomValue2, GameController.Coin);
+    }
+
+    /// <summary>A vanishing thief that vanishes, made at the bottom of the field.</summary>
+    private static E5collision VanishingOne(PlayScene bench, float x = 0f)
+    {
+        for (var i = 0; i < 30; i++)
+        {
+            var c = Vanisher(bench, x, -7f);
+            bench.Step();
+            if (Vanishing(c)) return c;
+            bench.World.Destroy(c.Object);
+            bench.Step();
+        }
+        throw new InvalidOperationException("no thief vanished");
+    }
+
+    private static bool ShotsPass(PlayScene bench) =>
+        bench.World.Physics.GetIgnoreLayerCollision(E5collision.VanishLayer, E5collision.ShotLayer);
+
+    [Fact]
+    public void Shots_meet_the_vanishing_thieves_again_only_when_the_last_invisible_one_shows_or_is_gone()
+    {
+        using var bench = PlayScene.ForThieves();
+        var first = VanishingOne(bench, -2f);
+        bench.Seconds(1f);
+        var second = VanishingOne(bench, 2f);
+        bench.Seconds(2f); // the first shows again, the second is still invisible
+        Assert.True(first.em!.IsDrawn);
+        Assert.False(second.em!.IsDrawn);
+        Assert.True(ShotsPass(bench));
+        bench.World.Destroy(second.Object); // gone while invisible
+        bench.Step();
+        Assert.False(ShotsPass(bench));
+        Assert.Equal(0, E5collision.invisible);
     }
 
     [Fact]
