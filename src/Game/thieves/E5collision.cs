@@ -155,16 +155,8 @@ public class E5collision : ThiefCommon
                 happenTwice = true;
             }
         }
-        // 9: walking on after the fake money bag (the timer is not armed again)
-        if (moveUpisTrue)
-        {
-            moveUpSlowTime -= Time.Delta;
-            if (moveUpSlowTime <= 0f)
-            {
-                moveupSpeed = Kind.FakeMoneyWalkOn;
-                if (!moveDown) SetAnim(walkingAnim, "stealFBOM", false);
-            }
-        }
+        // 9: walking on after the fake money bag
+        WalkOnAfterFakeMoney();
         // 10
         if (!disappearisTrue && Debugging) Log.Debug("Not Disappearing");
         // 11: held at a crate while carrying
@@ -437,18 +429,6 @@ public class E5collision : ThiefCommon
 
     protected override void LeaveCrate() => LeaveCrateAndFollowTheTheft();
 
-    protected override void PayResetWallet(bool carrying)
-    {
-        base.PayResetWallet(carrying);
-        if (carrying && Debugging) Log.Debug("In total:  " + walletEm1.Inv());
-    }
-
-    protected override void PayGun(bool carrying)
-    {
-        base.PayGun(carrying);
-        if (carrying && Debugging) Log.Debug("In total:  " + walletEm1.Inv());
-    }
-
     /// <summary>The stomp pays the bonus alone, carrying or not.</summary>
     protected override void PayStomp(bool carrying) => Pay(randomValue2);
 
@@ -504,34 +484,20 @@ public class E5collision : ThiefCommon
     protected override IEnumerator<Wait> waitDown()
     {
         delay = HoldDelay;
-        hitCollider = true;
-        yield return Wait.Seconds(Kind.WaitDown);
-        directionDown.Y = -1f;
-        moveDown = true;
-        SetAnim(walkingAnim, "BreakCreateD", false);
+        return HeldThenOff(Kind.WaitDown, 0f);
     }
 
     protected override IEnumerator<Wait> waitDown2()
     {
         delay = HoldDelay;
-        hitCollider = true;
-        yield return Wait.Seconds(Kind.WaitDown2);
-        directionDown.Y = -1f;
-        moveDown = true;
-        yield return Wait.Seconds(0.2f);
-        SetAnim(walkingAnim, "BreakCreateD", false);
+        return HeldThenOff(Kind.WaitDown2, 0.2f);
     }
 
     /// <summary>The fake money bag sends a thief that was not walking in away at 3.5.</summary>
     protected override IEnumerator<Wait> fakeMoneyWaitDown()
     {
-        yield return Wait.Seconds(Kind.FakeMoneyWaitDown);
-        moveUpisTrue = false;
-        moveDown = true;
-        moveupSpeed = 0f;
-        moveSpeed = Kind.FakeMoneyResumeSpeed;
         doOnce = true;
-        SetAnim(walkingAnim, "stealFBOM2", true);
+        return FakeMoneySendsOff(Kind.FakeMoneyResumeSpeed);
     }
 
     // ---- built, bound to nothing ------------------------------------------------------------------

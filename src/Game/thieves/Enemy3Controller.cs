@@ -129,15 +129,7 @@ public class Enemy3Controller : ThiefCommon
         // 11
         if (hitTrap && Ticking) StartRoutine(waitTraps());
         // 12: walking on after the fake money bag
-        if (moveUpisTrue)
-        {
-            moveUpSlowTime -= Time.Delta;
-            if (moveUpSlowTime <= 0f)
-            {
-                moveupSpeed = Kind.FakeMoneyWalkOn;
-                if (!moveDown) SetAnim(walkingAnim, "stealFBOM", false);
-            }
-        }
+        WalkOnAfterFakeMoney();
         // 13
         if (hitCollider)
         {
@@ -390,18 +382,6 @@ public class Enemy3Controller : ThiefCommon
     }
 
     protected override void WoodenCrateExit() => LeaveCrate();
-
-    protected override void PayResetWallet(bool carrying)
-    {
-        base.PayResetWallet(carrying);
-        if (carrying && Debugging) Log.Debug("In total:  " + walletEm3.Inv());
-    }
-
-    protected override void PayGun(bool carrying)
-    {
-        base.PayGun(carrying);
-        if (carrying && Debugging) Log.Debug("In total:  " + walletEm3.Inv());
-    }
 
     /// <summary>The stomp pays the bonus alone, carrying or not.</summary>
     protected override void PayStomp(bool carrying) => Pay(randomValue2);

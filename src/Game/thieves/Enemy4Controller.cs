@@ -130,16 +130,8 @@ public class Enemy4Controller : ThiefCommon
         if (objectDown2 && collidedwithBank && Ticking) StartRoutine(waitDown2());
         // 6: leaving
         if (moveDown) LeavingStep();
-        // 7: walking on after the fake money bag
-        if (moveUpisTrue)
-        {
-            moveUpSlowTime -= Time.Delta;
-            if (moveUpSlowTime <= 0f)
-            {
-                moveupSpeed = Kind.FakeMoneyWalkOn;
-                if (!moveDown) SetAnim(walkingAnim, "stealFBOM", false);
-            }
-        }
+        // 7
+        WalkOnAfterFakeMoney();
         // 8: held at a crate
         if (hitCollider)
         {
@@ -323,18 +315,14 @@ public class Enemy4Controller : ThiefCommon
     /// of it; the kill is the machine gun's projectile's to credit.</summary>
     protected override void MachineGun()
     {
-        var carrying = collidedwithBank;
-        directionDown.Y = 0f;
         currentHealth -= 1;
-        Show(walkingAnim, em, false);
-        Spawn(machinePar);
-        SwitchCollider(Bcol, false);
-        moveupSpeed = 0f;
-        canMove = false;
-        moveDown = true;
-        if (carrying) isMovingUp = false;
-        Play(Source(10));
-        World.Destroy(Object, Kind.MachineGunRemoval);
+        base.MachineGun();
+    }
+
+    /// <summary>The machine gun's pay-back (the only row that uses it here): a carrier adds its loot
+    /// and bonus to the wallet and pays the whole wallet.</summary>
+    protected override void PayResetWallet(bool carrying)
+    {
         if (carrying)
         {
             walletEm4 += scoreValue + randomValue2;
@@ -442,35 +430,12 @@ public class Enemy4Controller : ThiefCommon
 
     protected override IEnumerator<Wait> waitMove() => TurningRetreatStep();
 
-    protected override IEnumerator<Wait> waitDown()
-    {
-        hitCollider = true;
-        yield return Wait.Seconds(Kind.WaitDown);
-        directionDown.Y = -1f;
-        moveDown = true;
-        SetAnim(walkingAnim, "BreakCreateD", false);
-    }
+    protected override IEnumerator<Wait> waitDown() => HeldThenOff(Kind.WaitDown, 0f);
 
-    protected override IEnumerator<Wait> waitDown2()
-    {
-        hitCollider = true;
-        yield return Wait.Seconds(Kind.WaitDown2);
-        directionDown.Y = -1f;
-        moveDown = true;
-        yield return Wait.Seconds(1f);
-        SetAnim(walkingAnim, "BreakCreateD", false);
-    }
+    protected override IEnumerator<Wait> waitDown2() => HeldThenOff(Kind.WaitDown2, 1f);
 
     /// <summary>The fake money bag sends a thief that was not walking in away at 2.7.</summary>
-    protected override IEnumerator<Wait> fakeMoneyWaitDown()
-    {
-        yield return Wait.Seconds(Kind.FakeMoneyWaitDown);
-        moveUpisTrue = false;
-        moveDown = true;
-        moveSpeed = Kind.FakeMoneyResumeSpeed;
-        moveupSpeed = 0f;
-        SetAnim(walkingAnim, "stealFBOM2", true);
-    }
+    protected override IEnumerator<Wait> fakeMoneyWaitDown() => FakeMoneySendsOff(Kind.FakeMoneyResumeSpeed);
 
     // ---- built, bound to nothing ------------------------------------------------------------------
 

@@ -76,4 +76,38 @@ public abstract partial class ThiefCommon
         directionDown.Y = -1f;
         moveDown = true;
     }
+
+    /// <summary>The walk-in speed after the fake money bag, once the resume timer has run out; the
+    /// timer is not armed again.</summary>
+    protected void WalkOnAfterFakeMoney()
+    {
+        if (!moveUpisTrue) return;
+        moveUpSlowTime -= Time.Delta;
+        if (moveUpSlowTime > 0f) return;
+        moveupSpeed = Kind.FakeMoneyWalkOn;
+        if (!moveDown) SetAnim(walkingAnim, "stealFBOM", false);
+    }
+
+    /// <summary>The fake money bag sends a thief that was not walking in away at <paramref name="speed"/>.</summary>
+    protected IEnumerator<Wait> FakeMoneySendsOff(float speed)
+    {
+        yield return Wait.Seconds(Kind.FakeMoneyWaitDown);
+        moveUpisTrue = false;
+        moveDown = true;
+        moveupSpeed = 0f;
+        RetreatSpeed = speed;
+        SetAnim(walkingAnim, "stealFBOM2", true);
+    }
+
+    /// <summary>A carrier held at a crate: it stays held, then leaves after <paramref name="hold"/>
+    /// seconds, and its stuck pose goes <paramref name="poseAfter"/> seconds later.</summary>
+    protected IEnumerator<Wait> HeldThenOff(float hold, float poseAfter)
+    {
+        hitCollider = true;
+        yield return Wait.Seconds(hold);
+        directionDown.Y = -1f;
+        moveDown = true;
+        if (poseAfter > 0f) yield return Wait.Seconds(poseAfter);
+        SetAnim(walkingAnim, "BreakCreateD", false);
+    }
 }

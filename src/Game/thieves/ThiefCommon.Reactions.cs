@@ -381,6 +381,7 @@ public abstract partial class ThiefCommon
             Wallet = 0;
             Wallet += scoreValue + randomValue2;
             Pay(Wallet);
+            if (Debugging) Log.Debug("In total:  " + Wallet.Inv());
         }
         else Pay(randomValue2);
     }
@@ -393,6 +394,7 @@ public abstract partial class ThiefCommon
             GameController.Coin += scoreValue + randomValue2;
             Wallet += scoreValue + randomValue2;
             ShowNumber(Wallet);
+            if (Debugging) Log.Debug("In total:  " + Wallet.Inv());
         }
         else Pay(randomValue2);
     }
