@@ -468,17 +468,7 @@ public class E5collision : ThiefCommon
         if (hitmetalC) yield return Wait.Seconds(Kind.WaitMetal);
         hitCollider2 = false;
         disappearisTrue = true;
-        if (isMovingUp)
-        {
-            canMove = true;
-            moveupSpeed = Kind.CrateResumeWalkIn;
-        }
-        else
-        {
-            canMove = false;
-            moveupSpeed = 0f;
-            moveSpeed = Kind.CrateResumeRetreat;
-        }
+        ResumeAfterCrate();
     }
 
     protected override IEnumerator<Wait> waitDown()

@@ -226,15 +226,9 @@ public class Enemy4Controller : ThiefCommon
     {
         if (!CountedKill()) return;
         PayKill(bullet: false);
-        SwitchCollider(Bcol, false);
-        moveupSpeed = 0f;
-        canMove = false;
-        moveDown = true;
-        Play(Source(8));
-        SetAnim(walkingAnim, "HayRollBack", true);
-        if (em != null) em.Enabled = true;
-        var body = enemy?.GetComponent<Rigidbody2D>();
-        if (body != null) body.Velocity = enemy!.Transform.Up * Kind.HayPush;
+        var walkingIn = isMovingUp;
+        base.HayHayGun();
+        isMovingUp = walkingIn;
         World.Destroy(Object, HayKillRemoval);
     }
 
@@ -244,72 +238,43 @@ public class Enemy4Controller : ThiefCommon
         directionDown.Y = 0f;
         if (!CountedKill()) return;
         PayKill(bullet: false);
-        if (Bcol != null)
-        {
-            Bcol.Enabled = false;
-            Bcol.IsTrigger = false;
-        }
-        moveSpeed = moveupSpeed = 0f;
-        canMove = false;
+        base.ChickenGun();
         moveDown = true;
-        Spawn(entraceChicken);
-        SetAnim(walkingAnim, "chickenGunDeath", true);
-        StartRoutine(waitExplode());
-        if (enemyChickenMove != null) enemyChickenMove.Enabled = true;
-        chicken = true;
-        Play(Source(5));
+        if (Bcol != null) Bcol.IsTrigger = false;
         World.Destroy(Object, ChickenKillRemoval);
     }
 
+    /// <summary>The flower gun's kill removes it at the end of the frame.</summary>
     protected override void FlowerPowerGun()
     {
         directionDown.Y = 0f;
         if (!CountedKill()) return;
         PayKill(bullet: false);
-        SwitchCollider(Bcol, false);
-        moveupSpeed = 0f;
-        canMove = false;
-        moveDown = true;
-        Show(walkingAnim, em, false);
-        Play(Source(9));
-        Spawn(FPParticle);
+        base.FlowerPowerGun();
         World.Destroy(Object);
     }
 
+    /// <summary>The golden gun's kill: removed after the column's 4 s.</summary>
     protected override void GoldenGun()
     {
         directionDown.Y = 0f;
         if (!CountedKill()) return;
-        var carrying = collidedwithBank;
         PayKill(bullet: false);
-        SwitchCollider(Bcol, false);
-        Play(Source(7));
-        if (carrying)
-        {
-            moveupSpeed = moveSpeed = 0f;
-            canMove = moveDown = false;
-        }
-        else
-        {
-            moveupSpeed = 0f;
-            canMove = false;
-        }
-        SetAnim(walkingAnim, "midasShine", true);
-        World.Destroy(Object, Kind.GoldenGunRemoval);
+        base.GoldenGun();
     }
 
+    /// <summary>The mega gun's kill removes it at the end of the frame.</summary>
     protected override void MegaGun()
     {
         directionDown.Y = 0f;
         if (!CountedKill()) return;
         PayKill(bullet: false);
-        SwitchCollider(Bcol, false);
-        moveupSpeed = moveSpeed = 0f;
-        canMove = moveDown = false;
-        Show(walkingAnim, em, false);
-        Spawn(megaTroxGun);
+        base.MegaGun();
         World.Destroy(Object);
     }
+
+    /// <summary>The guns' rows pay nothing here: the killing hit has paid already (<see cref="PayKill"/>).</summary>
+    protected override void PayGun(bool carrying) { }
 
     /// <summary>The machine gun takes a health point unguarded and removes the thief whatever is left
     /// of it; the kill is the machine gun's projectile's to credit.</summary>
