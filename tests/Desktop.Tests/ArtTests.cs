@@ -19,7 +19,7 @@ internal static class SceneArt
         host.Step(2);
         var w = host.World;
         var made = new HashSet<Template>();
-        var pending = new Queue<Template>(scene == GameSetup.GamePlay ? GamePlayScene.ThiefTemplates() : []);
+        var pending = new Queue<Template>(scene == GameSetup.GamePlay ? [.. GamePlayScene.ThiefTemplates(), GamePlayScene.ShockWave, explosionCoin.Coin()] : []);
         var keys = new SortedSet<string>(StringComparer.Ordinal);
         while (true)
         {
@@ -46,6 +46,8 @@ internal static class SceneArt
         foreach (var p in w.FindComponents<ParticleEmitter>(true)) if (p.Art is { } a) yield return a;
         if (w.FindComponent<GuardLook>(true) != null)
             foreach (var k in GuardLook.ArtKeys) yield return k;
+        if (w.FindComponent<SkinLook>(true) != null)
+            foreach (var k in SkinLook.Hats) if (k != null) yield return k;
         // looks that a component puts on a sprite later (a loot look)
         foreach (var o in w.Objects.ToArray())
             foreach (var c in o.Components)
@@ -70,18 +72,34 @@ internal static class SceneArt
 public class ArtTests
 {
     [Theory]
-    [InlineData("StartScreen", "title/banner", "coin/coin")]
+    [InlineData("StartScreen", "title/banner", "coin/coin", "ui/speech-bubble", "ui/help", "item/money-bag")]
     [InlineData("GamePlay", "guard/idle-2", "guard/shoot-mega", "guard/stomp-2", "guard/walk-4", "guard/hurt", "thief/walk-4", "thief/steal-3", "thief/run-4",
         "thief/shock-2", "chicken/hop-2", "chicken/peck-2", "shot/mega", "effect/chicken-boom", "bank/vault-0", "hand/grab",
         "item/barrel-mat", "ui/fire", "ui/heart-broken",
         "thief3/walk-4", "thief3/run-4", "thief3/stuck", "thief3/gun", "shot/enemy-bullet",
         "crate/broken-faded", "crate/metal-broken", "trap/wrench", "walker/idle", "walker/walk-2",
         "thief4/walk-4", "thief4/run-4", "thief4/flash", "thief4/flash-loot", "effect/tough-hit",
-        "thief5/walk-4", "thief5/run-4", "thief5/foot", "grabhand/open-2", "grabhand/grab", "grabhand/missed", "grabhand/arm")]
+        "thief5/walk-4", "thief5/run-4", "thief5/foot", "grabhand/open-2", "grabhand/grab", "grabhand/missed", "grabhand/arm",
+        "thief2/walk-4", "thief2/dodge-2", "thief2/flat", "thief2l/run-4", "thief2l/dodge-1", "thief2l/stuck",
+        "ui/speech-bubble", "effect/shock-wave", "effect/mega-entrance", "coin/spin-3", "guard/skin-hay", "guard/skin-mega")]
     public void Every_art_key_of_a_scene_has_a_file_that_parses_and_draws(string scene, params string[] some)
     {
         var keys = SceneArt.Keys(scene);
         foreach (var k in some) Assert.Contains(k, keys);
+        Assert.Empty(Faults(keys));
+    }
+
+    /// <summary>The lane thief is in no scene yet: its walk is checked on its own.</summary>
+    [Fact]
+    public void The_lane_thiefs_walk_has_files_that_parse_and_draw()
+    {
+        var keys = ThiefKit.LaneAnimator.ArtKeys().ToList();
+        Assert.Contains("lane/walk-4", keys);
+        Assert.Empty(Faults(keys));
+    }
+
+    private static List<string> Faults(IEnumerable<string> keys)
+    {
         var faults = new List<string>();
         foreach (var key in keys)
         {
@@ -94,7 +112,7 @@ public class ArtTests
             for (var i = 3; i < pixels.Length; i += 4) if (pixels[i] > 24) opaque++;
             if (opaque < 4) faults.Add($"{key}: draws next to nothing");
         }
-        Assert.Empty(faults);
+        return faults;
     }
 
     [Fact]

@@ -4,7 +4,7 @@ namespace BankGuard.Game;
 
 /// <summary>
 /// The play scene, built in code. Each area of the game adds its objects in its own file
-/// (GamePlayScene.Player.cs, .Thieves.cs, .Sound.cs, .Tally.cs); the build steps run first,
+/// (GamePlayScene.Player.cs, .Thieves.cs, .Sound.cs, .Tally.cs, .Effects.cs); the build steps run first,
 /// then the wiring steps, so every object exists before anything is wired to it.
 /// </summary>
 public static partial class GamePlayScene
@@ -17,6 +17,7 @@ public static partial class GamePlayScene
         BuildTraps(w);
         BuildSound(w);
         BuildTally(w);
+        BuildEffects(w);
         BuildHand(w);
         WireFlow(w);
         WirePlayer(w);
@@ -24,6 +25,7 @@ public static partial class GamePlayScene
         WireTraps(w);
         WireSound(w);
         WireTally(w);
+        WireEffects(w);
         WireHand(w);
     }
 
@@ -39,6 +41,8 @@ public static partial class GamePlayScene
     static partial void WireTraps(World w);
     static partial void WireSound(World w);
     static partial void WireTally(World w);
+    static partial void BuildEffects(World w);
+    static partial void WireEffects(World w);
     static partial void BuildHand(World w);
     static partial void WireHand(World w);
 }
