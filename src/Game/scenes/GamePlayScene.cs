@@ -19,6 +19,7 @@ public static partial class GamePlayScene
         BuildTally(w);
         BuildPowerUps(w);
         BuildEffects(w);
+        BuildHand(w);
         WireFlow(w);
         WirePlayer(w);
         WireThieves(w);
@@ -27,6 +28,7 @@ public static partial class GamePlayScene
         WireTally(w);
         WirePowerUps(w);
         WireEffects(w);
+        WireHand(w);
     }
 
     static partial void BuildFlow(World w);
@@ -45,4 +47,6 @@ public static partial class GamePlayScene
     static partial void WirePowerUps(World w);
     static partial void BuildEffects(World w);
     static partial void WireEffects(World w);
+    static partial void BuildHand(World w);
+    static partial void WireHand(World w);
 }
