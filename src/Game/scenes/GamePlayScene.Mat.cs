@@ -1,0 +1,160 @@
+using System.Numerics;
+using BankGuard.Engine;
+
+namespace BankGuard.Game;
+
+// The mind-control mat's body: the mat's own object under the copy with its five blockers, and the
+// alien above it (its own body, so the copy hears none of its contacts), its shadow and its beam.
+// The alien is hidden until the run starts: in the slot and on the floor before the run only the mat
+// shows. The mat's sprite, animator and shadow (rend, anim, Shadrend) are the alien's: it is the
+// alien that hovers, beams, breaks and fades.
+public static partial class GamePlayScene
+{
+    /// <summary>The alien's look: the saucer in the upper half, its beam (when it beams) below.</summary>
+    public static readonly Vector2 AlienSize = new(1f, 1f);
+    /// <summary>How far above the mat the alien hovers (world units).</summary>
+    public const float AlienHeight = 1f;
+    /// <summary>The box whose half width keeps the alien inside the screen.</summary>
+    public static readonly Vector2 AlienBoundarySize = new(1f, 1f);
+
+    static readonly Rgba AlienGreen = Rgba.Hex("#66d973");
+    static readonly Look AlienIdle = new(Shape.Ellipse, new Vector2(1f, 0.5f), Rgba.Hex("#9aa3ad"), Rgba.Hex("#1f1a2e"), 0.03f, Art: "alien/idle");
+
+    static Look AlienLook(string art) => AlienIdle with { Size = AlienSize, Art = "alien/" + art };
+
+    static readonly AudioClip AlienWarble = AudioSynth.Tone("alienWarble", 660, 0.35f, Wave.Sine, 0.35f, Envelope.Soft, 990);
+    static readonly AudioClip AlienHum = AudioSynth.Tone("alienHum", 220, 0.3f, Wave.Triangle, 0.2f, Envelope.Soft, 200);
+
+    /// <summary>"hover" lifts the saucer; "beam" beams (its events: Beam, BeamShrink, AlienEnemyGoop,
+    /// AlienSpin); "break" shows it crashed and "Fade2" fades it away.</summary>
+    public static AnimatorController AlienAnimator() =>
+        new AnimatorController("Idle")
+            .State("Idle", 1f, true, AlienLook("idle"))
+            .State("Hover", 0.6f, true, AlienLook("hover-1")).Frames("alien/hover", 2)
+            .State("Beam", 1f, false, AlienLook("beam-1")).Frames("alien/beam", 2)
+            .Event(0f, nameof(moveAlien.Beam)).Event(0.9f, nameof(moveAlien.BeamShrink))
+            .State("Shrink", 0.6f, false, AlienLook("shrink"))
+            .Event(0.45f, nameof(moveAlien.AlienEnemyGoop)).Event(0.5f, nameof(moveAlien.AlienSpin))
+            .State("Spin", 0.4f, false, AlienLook("spin"))
+            .State("Broken", 1f, true, AlienLook("broken"))
+            .State("Gone", 0.5f, false, AlienLook("faded"))
+            .Go(null, "Gone", AnimCondition.Bool(MindControll.Fade2Flag))
+            .Go(null, "Broken", AnimCondition.Bool(MindControll.BreakFlag), AnimCondition.Bool(MindControll.Fade2Flag, false))
+            .Go("Broken", "Hover", AnimCondition.Bool(MindControll.BreakFlag, false))
+            .Go("Idle", "Hover", AnimCondition.Bool(moveAlien.HoverFlag))
+            .Go("Hover", "Beam", AnimCondition.Bool(moveAlien.BeamFlag))
+            .Go("Beam", "Shrink", AnimCondition.Bool(moveAlien.GoopFlag))
+            .Go("Shrink", "Spin", AnimCondition.Bool(moveAlien.ReturnFlag), AnimCondition.Bool(moveAlien.GoopFlag, false))
+            .GoAtEnd("Spin", "Hover");
+
+    /// <summary>The mat on a copy of item 3; <paramref name="mat"/> is the copy's "Mindcontroll Mat".</summary>
+    public static MindControll MatBody(SceneObject copy, SceneObject mat)
+    {
+        var w = copy.World;
+        RegisterTrapLayers(w);
+        var scale = Placement.Of(3).PlayScale;
+        var rend = copy.GetComponent<SpriteRenderer>();
+        var itemAnim = copy.GetComponent<Animator>();
+        var (button, face, buttonAnim, buttonCol) = RebuildButtonBody(mat);
+        KeepWorldSize(button, scale, new Vector3(0f, 0.9f, 0f), 0.78f);
+
+        // the copy's visibility switch, before the mat so the mat's own rule has the last word
+        var disable = copy.AddComponent<DisableItem>(d =>
+        {
+            d.rend3 = rend;
+            d.anim3 = itemAnim;
+            d.RspriteRend = face;
+            d.Ranim = buttonAnim;
+        });
+        var blockers = new BoxCollider2D[5];
+        for (var k = 0; k < 5; k++)
+        {
+            var b = w.CreateChild(mat, "Blocker " + (k + 1).Inv());
+            b.Layer = RebuildButtonLayerNumber;     // meets nothing: a solid blocker only keeps its state
+            blockers[k] = Engine.Build.Box(b, copy.GetComponent<BoxCollider2D>()!.Size);
+        }
+        var ad = mat.AddComponent<AudioSource>(a => a.Clip = AlienWarble);
+        var ad2 = mat.AddComponent<AudioSource>(a => a.Clip = AlienHum);
+        var mc = mat.AddComponent<MindControll>(m =>
+        {
+            m.emB1 = blockers[0];
+            m.emB2 = blockers[1];
+            m.emB3 = blockers[2];
+            m.emB4 = blockers[3];
+            m.emB5 = blockers[4];
+            m.ad = ad;
+            m.ad2 = ad2;
+            m.anim1 = itemAnim;
+            m.Bcol = mat.GetComponent<BoxCollider2D>();
+            m.ItemCol = copy.GetComponent<BoxCollider2D>();
+            m.button = button;
+            m.buttonImage = face;
+            m.buttonAnim = buttonAnim;
+            m.orgnialImg = FreeRebuildFace;
+            m.imgReplace = PaidRebuildFace;
+            m.disableItem = disable;
+            m.placeItem = copy.GetComponent<PlaceCloneItem>();
+            m.thisItem = copy;
+        });
+
+        // the alien: after the mat, so a flag the mat clears in its step is clear when the alien's animator reads it
+        var alien = w.CreateChild(copy, "Alien", new Vector3(0f, AlienHeight / scale.Y, 0f));
+        alien.Transform.LocalScale = new Vector3(1f / scale.X, 1f / scale.Y, 1f);
+        var alienRend = alien.AddComponent<SpriteRenderer>(s => { s.Look = AlienLook("idle"); s.SortingOrder = moveAlien.SortingOrder; s.Enabled = false; });
+        var alienAnim = alien.AddComponent<Animator>(a => a.Controller = AlienAnimator());
+        var alienCol = Engine.Build.Box(alien, new Vector2(0.8f, 0.9f));
+        Engine.Build.Body(alien);
+        var shadow = Engine.Build.Sprite(w, "Alien Shadow", new Look(Shape.Ellipse, new Vector2(0.7f, 0.16f), new Rgba(0f, 0f, 0f, 0.3f)),
+            new Vector3(0f, -0.55f, 0f), alien, sortingOrder: 0);
+        var beam = w.CreateChild(alien, "Alien Beam", new Vector3(0f, -0.25f, 0f));
+        beam.Layer = RebuildButtonLayerNumber;
+        var beamCol = Engine.Build.Box(beam, new Vector2(0.5f, 0.5f));
+        beamCol.Enabled = false;
+        var ma = alien.AddComponent<moveAlien>(a =>
+        {
+            a.directionLeft = new Vector3(-1f, 0f, 0f);
+            a.directionRight = new Vector3(1f, 0f, 0f);
+            a.mindCscript = mc;
+            a.Bcol = alienCol;
+            a.Bcol2 = beamCol;
+            a.anim = alienAnim;
+            a.rend = alienRend;
+        });
+        var anr = alien.AddComponent<AlienNonRepair>(a =>
+        {
+            a.mindC = mc;
+            a.Bcol = beamCol;
+        });
+        mc.mA = ma;
+        mc.ANRscript = anr;
+        mc.anim = alienAnim;
+        mc.rend = alienRend;
+        mc.Shadrend = shadow.GetComponent<SpriteRenderer>();
+        mc.shadrendObj = shadow;
+        disable.MA = ma;
+
+        var rebuild = button.AddComponent<reBuildMat>(r => r.Mc = mc);
+        rebuild.Bcol = buttonCol;
+        rebuild.spriteRend = face;
+        rebuild.anim = buttonAnim;
+        button.AddComponent<WorldButton>().AddListener(rebuild.Fix);
+        return mc;
+    }
+
+    /// <summary>A child of a scaled copy keeps its own world size: <paramref name="worldScale"/> across
+    /// at <paramref name="worldOffset"/> from the copy, whatever the copy's play scale.</summary>
+    static void KeepWorldSize(SceneObject child, Vector3 copyScale, Vector3 worldOffset, float worldScale)
+    {
+        child.Transform.LocalScale = new Vector3(worldScale / copyScale.X, worldScale / copyScale.Y, 1f);
+        child.Transform.LocalPosition = new Vector3(worldOffset.X / copyScale.X, worldOffset.Y / copyScale.Y, 0f);
+    }
+
+    /// <summary>"AlienBoundary": the box whose half width is the alien's margin at the screen's edges.</summary>
+    static void BuildAlienBoundary(World w)
+    {
+        var o = w.CreateObject(moveAlien.BoundaryName);
+        o.Transform.Position = Layout.FloorCenter;
+        o.Layer = RebuildButtonLayerNumber;
+        Engine.Build.Box(o, AlienBoundarySize);
+    }
+}
