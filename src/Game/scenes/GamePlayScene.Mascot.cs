@@ -67,20 +67,13 @@ public static partial class GamePlayScene
     {
         var w = copy.World;
         RegisterTrapLayers(w);
-        var scale = Placement.Of(5).PlayScale;
         var rend = copy.GetComponent<SpriteRenderer>();
         var itemAnim = copy.GetComponent<Animator>();
         var poses = copy.AddComponent<Animator>(a => a.Controller = DogAnimator());
-        var (button, face, buttonAnim, buttonCol) = RebuildButtonBody(dog);
-        KeepWorldSize(button, scale, new Vector3(0f, 0.9f, 0f), 0.78f);
-
-        // the copy's visibility switch, before the dog so the dog's own rule has the last word
-        var disable = copy.AddComponent<DisableItem>(d =>
+        var parts = ButtonAndSwitch(copy, dog, d =>
         {
             d.rend5 = rend;
             d.anim5 = itemAnim;
-            d.RspriteRend = face;
-            d.Ranim = buttonAnim;
         });
         var blocker = w.CreateChild(dog, "Blocker");
         blocker.Layer = RebuildButtonLayerNumber;      // meets nothing
@@ -88,7 +81,7 @@ public static partial class GamePlayScene
         var sources = new[] { DogSnap, DogGrowl, DogBark }.Select(clip => dog.AddComponent<AudioSource>(a => a.Clip = clip)).ToArray();
         var walker = copy.AddComponent<moveMascot>(m =>
         {
-            m.button = button;
+            m.button = parts.Button;
             m.masAnim = poses;
         });
         var mascot = dog.AddComponent<Mascot>(m =>
@@ -102,25 +95,12 @@ public static partial class GamePlayScene
             m.SFX = sources[0];
             m.SFX2 = sources[1];
             m.SFX3 = sources[2];
-            m.Bcol = dog.GetComponent<BoxCollider2D>();
-            m.ItemCol = copy.GetComponent<BoxCollider2D>();
-            m.button = button;
-            m.buttonImage = face;
-            m.buttonAnim = buttonAnim;
-            m.orgnialImg = FreeRebuildFace;
-            m.imgReplace = PaidRebuildFace;
-            m.disableItem = disable;
-            m.placeItem = copy.GetComponent<PlaceCloneItem>();
-            m.thisItem = copy;
+            FillCycle(m, copy, dog, parts);
         });
         walker.mascotScript = mascot;
         copy.AddComponent<MascotPose>(p => p.dog = mascot);
 
-        var rebuild = button.AddComponent<reBuildMascot>(r => r.M = mascot);
-        rebuild.Bcol = buttonCol;
-        rebuild.spriteRend = face;
-        rebuild.anim = buttonAnim;
-        button.AddComponent<WorldButton>().AddListener(rebuild.Fix);
+        BindButton(parts.Button.AddComponent<reBuildMascot>(r => r.M = mascot), parts.Button, parts.Face, parts.ButtonAnim, parts.ButtonCol);
         return mascot;
     }
 }

@@ -55,16 +55,10 @@ public static partial class GamePlayScene
         var scale = Placement.Of(3).PlayScale;
         var rend = copy.GetComponent<SpriteRenderer>();
         var itemAnim = copy.GetComponent<Animator>();
-        var (button, face, buttonAnim, buttonCol) = RebuildButtonBody(mat);
-        KeepWorldSize(button, scale, new Vector3(0f, 0.9f, 0f), 0.78f);
-
-        // the copy's visibility switch, before the mat so the mat's own rule has the last word
-        var disable = copy.AddComponent<DisableItem>(d =>
+        var parts = ButtonAndSwitch(copy, mat, d =>
         {
             d.rend3 = rend;
             d.anim3 = itemAnim;
-            d.RspriteRend = face;
-            d.Ranim = buttonAnim;
         });
         var blockers = new BoxCollider2D[5];
         for (var k = 0; k < 5; k++)
@@ -85,16 +79,7 @@ public static partial class GamePlayScene
             m.ad = ad;
             m.ad2 = ad2;
             m.anim1 = itemAnim;
-            m.Bcol = mat.GetComponent<BoxCollider2D>();
-            m.ItemCol = copy.GetComponent<BoxCollider2D>();
-            m.button = button;
-            m.buttonImage = face;
-            m.buttonAnim = buttonAnim;
-            m.orgnialImg = FreeRebuildFace;
-            m.imgReplace = PaidRebuildFace;
-            m.disableItem = disable;
-            m.placeItem = copy.GetComponent<PlaceCloneItem>();
-            m.thisItem = copy;
+            FillCycle(m, copy, mat, parts);
         });
 
         // the alien: after the mat, so a flag the mat clears in its step is clear when the alien's animator reads it
@@ -131,14 +116,44 @@ public static partial class GamePlayScene
         mc.rend = alienRend;
         mc.Shadrend = shadow.GetComponent<SpriteRenderer>();
         mc.shadrendObj = shadow;
-        disable.MA = ma;
-
-        var rebuild = button.AddComponent<reBuildMat>(r => r.Mc = mc);
-        rebuild.Bcol = buttonCol;
-        rebuild.spriteRend = face;
-        rebuild.anim = buttonAnim;
-        button.AddComponent<WorldButton>().AddListener(rebuild.Fix);
+        parts.Disable.MA = ma;
+        BindButton(parts.Button.AddComponent<reBuildMat>(r => r.Mc = mc), parts.Button, parts.Face, parts.ButtonAnim, parts.ButtonCol);
         return mc;
+    }
+
+    /// <summary>What a mat's or the dog's copy carries for its trap's cycle: the rebuild button (kept at
+    /// the crates' world size above the trap) and the copy's visibility switch.</summary>
+    sealed record CycleParts(SceneObject Button, SpriteRenderer Face, Animator ButtonAnim, BoxCollider2D ButtonCol, DisableItem Disable);
+
+    /// <summary>The rebuild button above <paramref name="trap"/> and the copy's visibility switch, which
+    /// <paramref name="pair"/> gives the copy's body; added before the trap so the trap's own rule wins.</summary>
+    static CycleParts ButtonAndSwitch(SceneObject copy, SceneObject trap, Action<DisableItem> pair)
+    {
+        var (button, face, buttonAnim, buttonCol) = RebuildButtonBody(trap);
+        KeepWorldSize(button, Placement.Of(Placement.ItemOfCopyTag(copy.Tag)).PlayScale, new Vector3(0f, 0.9f, 0f), 0.78f);
+        var disable = copy.AddComponent<DisableItem>(d =>
+        {
+            pair(d);
+            d.RspriteRend = face;
+            d.Ranim = buttonAnim;
+        });
+        return new CycleParts(button, face, buttonAnim, buttonCol, disable);
+    }
+
+    /// <summary>The cycle's scene fields: the trap's and the copy's boxes, the button's parts and faces,
+    /// the copy's placement state and visibility switch, and the copy removed with the trap.</summary>
+    static void FillCycle(TrapCycle t, SceneObject copy, SceneObject trap, CycleParts p)
+    {
+        t.Bcol = trap.GetComponent<BoxCollider2D>();
+        t.ItemCol = copy.GetComponent<BoxCollider2D>();
+        t.button = p.Button;
+        t.buttonImage = p.Face;
+        t.buttonAnim = p.ButtonAnim;
+        t.orgnialImg = FreeRebuildFace;
+        t.imgReplace = PaidRebuildFace;
+        t.disableItem = p.Disable;
+        t.placeItem = copy.GetComponent<PlaceCloneItem>();
+        t.thisItem = copy;
     }
 
     /// <summary>A child of a scaled copy keeps its own world size: <paramref name="worldScale"/> across

@@ -175,11 +175,7 @@ public static partial class GamePlayScene
     /// <summary>The button's component, bound to its tap, and the copy's shadow bounce.</summary>
     static T Finish<T>(CrateParts p, T crate, Func<SceneObject, RebuildButton> addButton, Action<ItemBounce> bounceOf) where T : CrateCycle
     {
-        var rebuild = addButton(p.Button);
-        rebuild.Bcol = p.ButtonCol;
-        rebuild.spriteRend = p.ButtonFace;
-        rebuild.anim = p.ButtonAnim;
-        p.Button.AddComponent<WorldButton>().AddListener(rebuild.Fix);
+        BindButton(addButton(p.Button), p.Button, p.ButtonFace, p.ButtonAnim, p.ButtonCol);
         p.Copy.AddComponent<ItemBounce>(b =>
         {
             b.rend = p.Shadow?.GetComponent<SpriteRenderer>();
@@ -188,6 +184,15 @@ public static partial class GamePlayScene
             bounceOf(b);
         });
         return crate;
+    }
+
+    /// <summary>A rebuild button's component on its body, its tap bound to <see cref="RebuildButton.Fix"/>.</summary>
+    static void BindButton(RebuildButton rebuild, SceneObject button, SpriteRenderer face, Animator anim, BoxCollider2D col)
+    {
+        rebuild.Bcol = col;
+        rebuild.spriteRend = face;
+        rebuild.anim = anim;
+        button.AddComponent<WorldButton>().AddListener(rebuild.Fix);
     }
 
     /// <summary>Names the trap layers and keeps the buttons' layer out of every contact (the pairs
