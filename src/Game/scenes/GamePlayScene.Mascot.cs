@@ -70,11 +70,7 @@ public static partial class GamePlayScene
         var rend = copy.GetComponent<SpriteRenderer>();
         var itemAnim = copy.GetComponent<Animator>();
         var poses = copy.AddComponent<Animator>(a => a.Controller = DogAnimator());
-        var parts = ButtonAndSwitch(copy, dog, d =>
-        {
-            d.rend5 = rend;
-            d.anim5 = itemAnim;
-        });
+        var parts = ButtonAndSwitch(copy, dog);
         var blocker = w.CreateChild(dog, "Blocker");
         blocker.Layer = RebuildButtonLayerNumber;      // meets nothing
         var emB1 = Engine.Build.Box(blocker, copy.GetComponent<BoxCollider2D>()!.Size);
@@ -100,7 +96,7 @@ public static partial class GamePlayScene
         walker.mascotScript = mascot;
         copy.AddComponent<MascotPose>(p => p.dog = mascot);
 
-        BindButton(parts.Button.AddComponent<reBuildMascot>(r => r.M = mascot), parts.Button, parts.Face, parts.ButtonAnim, parts.ButtonCol);
+        BindButton(parts.Button.AddComponent<reBuildMascot>(r => r.M = mascot), parts);
         return mascot;
     }
 }

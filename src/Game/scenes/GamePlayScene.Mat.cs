@@ -53,13 +53,8 @@ public static partial class GamePlayScene
         var w = copy.World;
         RegisterTrapLayers(w);
         var scale = Placement.Of(3).PlayScale;
-        var rend = copy.GetComponent<SpriteRenderer>();
         var itemAnim = copy.GetComponent<Animator>();
-        var parts = ButtonAndSwitch(copy, mat, d =>
-        {
-            d.rend3 = rend;
-            d.anim3 = itemAnim;
-        });
+        var parts = ButtonAndSwitch(copy, mat);
         var blockers = new BoxCollider2D[5];
         for (var k = 0; k < 5; k++)
         {
@@ -117,7 +112,7 @@ public static partial class GamePlayScene
         mc.Shadrend = shadow.GetComponent<SpriteRenderer>();
         mc.shadrendObj = shadow;
         parts.Disable.MA = ma;
-        BindButton(parts.Button.AddComponent<reBuildMat>(r => r.Mc = mc), parts.Button, parts.Face, parts.ButtonAnim, parts.ButtonCol);
+        BindButton(parts.Button.AddComponent<reBuildMat>(r => r.Mc = mc), parts);
         return mc;
     }
 
@@ -125,36 +120,27 @@ public static partial class GamePlayScene
     /// the crates' world size above the trap) and the copy's visibility switch.</summary>
     sealed record CycleParts(SceneObject Button, SpriteRenderer Face, Animator ButtonAnim, BoxCollider2D ButtonCol, DisableItem Disable);
 
-    /// <summary>The rebuild button above <paramref name="trap"/> and the copy's visibility switch, which
-    /// <paramref name="pair"/> gives the copy's body; added before the trap so the trap's own rule wins.</summary>
-    static CycleParts ButtonAndSwitch(SceneObject copy, SceneObject trap, Action<DisableItem> pair)
+    /// <summary>The rebuild button above <paramref name="trap"/> and the copy's visibility switch on the
+    /// copy's body; added before the trap so the trap's own rule wins.</summary>
+    static CycleParts ButtonAndSwitch(SceneObject copy, SceneObject trap)
     {
+        var item = Placement.ItemOfCopyTag(copy.Tag);
         var (button, face, buttonAnim, buttonCol) = RebuildButtonBody(trap);
-        KeepWorldSize(button, Placement.Of(Placement.ItemOfCopyTag(copy.Tag)).PlayScale, new Vector3(0f, 0.9f, 0f), 0.78f);
-        var disable = copy.AddComponent<DisableItem>(d =>
-        {
-            pair(d);
-            d.RspriteRend = face;
-            d.Ranim = buttonAnim;
-        });
+        KeepWorldSize(button, Placement.Of(item).PlayScale, new Vector3(0f, 0.9f, 0f), 0.78f);
+        var disable = CopyVisibility(copy, item, copy.GetComponent<SpriteRenderer>(), copy.GetComponent<Animator>(), face, buttonAnim);
         return new CycleParts(button, face, buttonAnim, buttonCol, disable);
     }
 
-    /// <summary>The cycle's scene fields: the trap's and the copy's boxes, the button's parts and faces,
-    /// the copy's placement state and visibility switch, and the copy removed with the trap.</summary>
+    /// <summary>The cycle's scene fields: the trap's and the copy's boxes, the button and the copy.</summary>
     static void FillCycle(TrapCycle t, SceneObject copy, SceneObject trap, CycleParts p)
     {
+        FillButton(t, copy, p.Button, p.Face, p.ButtonAnim, p.Disable);
         t.Bcol = trap.GetComponent<BoxCollider2D>();
         t.ItemCol = copy.GetComponent<BoxCollider2D>();
-        t.button = p.Button;
-        t.buttonImage = p.Face;
-        t.buttonAnim = p.ButtonAnim;
-        t.orgnialImg = FreeRebuildFace;
-        t.imgReplace = PaidRebuildFace;
-        t.disableItem = p.Disable;
-        t.placeItem = copy.GetComponent<PlaceCloneItem>();
-        t.thisItem = copy;
     }
+
+    /// <summary>The button's component, bound to its tap.</summary>
+    static void BindButton(RebuildButton rebuild, CycleParts p) => BindRebuildButton(rebuild, p.Face, p.ButtonAnim, p.ButtonCol);
 
     /// <summary>A child of a scaled copy keeps its own world size: <paramref name="worldScale"/> across
     /// at <paramref name="worldOffset"/> from the copy, whatever the copy's play scale.</summary>

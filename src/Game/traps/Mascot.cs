@@ -30,9 +30,6 @@ public partial class Mascot : MatCycle
     public Vector3 traget;
     /// <summary>The dog's poses: "Bite", "eatReturn", "placeWait", "sleep", "walkSleep", "walkSleep2", "amountHit".</summary>
     public Animator? mascotAnim;
-    /// <summary>Follows the pause and a death; <c>anim1</c> goes off after a death and at the removal.</summary>
-    public Animator? ItemAnim, anim1;
-    public SpriteRenderer? rend;
     public Camera? mainCam;
     /// <summary>Made solid at start.</summary>
     public BoxCollider2D? emB1;
@@ -148,25 +145,16 @@ public partial class Mascot : MatCycle
             }
         }
         // 9. after a death
-        if (gm is { deathIsTrue: true })
-        {
-            Switch(rend, false);
-            Switch(anim1, false);
-        }
+        DeathStep();
         // 10. the build countdown
-        if (click)
+        if (CountdownRunsOut())
         {
-            buildSecs -= Time.Delta;
-            PlayerController.limitDistance = 0.5f;
-            if (buildSecs <= 0f)
+            ReBuild();
+            buildSecs = Values.BuildSecs;
+            if (currentHealth >= Values.RebuildHealth)
             {
-                ReBuild();
-                buildSecs = Values.BuildSecs;
-                if (currentHealth >= Values.RebuildHealth)
-                {
-                    click = false;
-                    StartRoutine(SETFalse());
-                }
+                click = false;
+                StartRoutine(SETFalse());
             }
         }
         // 11. no damage number
@@ -175,8 +163,7 @@ public partial class Mascot : MatCycle
         // 12. the contact collider, shut within a bite
         Switch(Bcol, !inactive);
         // 13. depth
-        var p = Transform.Position;
-        if (p.Z != 1f) Transform.Position = new Vector3(p.X, p.Y, 1f);
+        DepthStep();
         Log.Debug(" 1");
     }
 
@@ -255,7 +242,7 @@ public partial class Mascot : MatCycle
         }
         else if (tag == Names.Tags.RivoTrox)
         {
-            TakeWalker(other);
+            WalkerTouch(other);
             inactive = true;
             StartRoutine(waitOff());
             Switch(Bcol, false);
@@ -324,6 +311,8 @@ public partial class Mascot : MatCycle
     }
 
     /// <summary>Beyond repair: the leaving pose, the button gone, sinking 2.5 s later, gone 4 s after that.</summary>
+    protected override IEnumerator<Wait> RemovalRoutine() => LastSteps();
+
     private IEnumerator<Wait> LastSteps()
     {
         SetAnim(mascotAnim, AmountHitFlag, true);

@@ -7,7 +7,7 @@ namespace BankGuard.Game;
 /// once per thief contact (no damage tick), a button face that a count of exactly 3 leaves as it was,
 /// and a rebuild that pays for the next life only when the face says so.
 /// </summary>
-public abstract class MatCycle : TrapCycle
+public abstract class MatCycle : PlacedTrap
 {
     /// <summary>A thief (or the walker) wears one contact off: counted, and one item spent when owed.</summary>
     protected void Wear(int health)
@@ -44,14 +44,5 @@ public abstract class MatCycle : TrapCycle
             }
         }
         if (rebuildChange >= Values.PaidThreshold) StartRoutine(callReturnInt());
-    }
-
-    /// <summary>The grabbing hand breaks the trap at once and is taken 0.92 s later.</summary>
-    protected void TakeWalker(Collider2D other)
-    {
-        currentHealth = 0;
-        CountContact();
-        World.Destroy(other.Object, 0.92f);
-        if (slotCon.IsAlive()) slotCon!.itemPlaced = false;
     }
 }

@@ -11,7 +11,9 @@ namespace BankGuard.Game;
 /// </summary>
 public partial class MindControll : MatCycle
 {
-    public const string HoverFlag = "hover", BreakFlag = "break", Fade2Flag = "Fade2";
+    public const string HoverFlag = "hover";
+    /// <summary>The alien crashes (the mat is broken); <see cref="PlacedTrap.Fade2Flag"/> fades it away.</summary>
+    public new const string BreakFlag = "break";
     /// <summary>How long a kind's blocker stays solid after a thief of that kind left the mat.</summary>
     public const float BlockerSecs = 5f;
     public const float BreakAnimSecs = 2.7f, ButtonShowSecs = 1f, DisappearSecs = 4f;
@@ -34,12 +36,11 @@ public partial class MindControll : MatCycle
     public AudioManager? audioManager;
     /// <summary>The animator of what hovers over the mat ("hover", "break", "Fade2"), off until the run starts.</summary>
     public Animator? anim;
-    /// <summary>A second animator, off after a death and at the removal.</summary>
-    public Animator? anim1;
     /// <summary>The shadow's object, hidden while broken.</summary>
     public SceneObject? shadrendObj;
-    /// <summary>The hovering sprite and its shadow (the shadow off until the run starts).</summary>
-    public SpriteRenderer? rend, Shadrend;
+    /// <summary>The hovering sprite's shadow (off until the run starts); <c>rend</c> is the hovering sprite,
+    /// <c>anim1</c> a second animator, off after a death and at the removal.</summary>
+    public SpriteRenderer? Shadrend;
 
     protected override void OnFirstFrame()
     {
@@ -114,32 +115,22 @@ public partial class MindControll : MatCycle
             }
         }
         // 7. the build countdown
-        if (click)
+        if (CountdownRunsOut())
         {
-            buildSecs -= Time.Delta;
-            PlayerController.limitDistance = 0.5f;
-            if (buildSecs <= 0f)
+            StartRoutine(callButtonAnim());
+            ReBuild();
+            buildSecs = Values.BuildSecs;
+            if (currentHealth >= Values.RebuildHealth)
             {
-                StartRoutine(callButtonAnim());
-                ReBuild();
-                buildSecs = Values.BuildSecs;
-                if (currentHealth >= Values.RebuildHealth)
-                {
-                    click = false;
-                    Switch(anim, true);
-                    Switch(rend, true);
-                }
+                click = false;
+                Switch(anim, true);
+                Switch(rend, true);
             }
         }
         // 8. after a death
-        if (gm is { deathIsTrue: true })
-        {
-            Switch(rend, false);
-            Switch(anim1, false);
-        }
+        DeathStep();
         // 9. depth
-        var p = Transform.Position;
-        if (p.Z != 1f) Transform.Position = new Vector3(p.X, p.Y, 1f);
+        DepthStep();
         Log.Debug(" 1");
         // 10. the alien follows the run: away while paused or after a death, back otherwise
         if (gm is { gamePlay: true })
@@ -166,11 +157,7 @@ public partial class MindControll : MatCycle
         {
             Log.Debug(BeyondRepairLine);
             StartEachFrame(waitDisappear());
-            Switch(Bcol, false);
-            Switch(ItemCol, false);
-            Switch(textAnim, false);
-            Switch(buttonAnim, false);
-            StartEachFrame(waitBreak2());
+            DeathNoRebuild();
             Switch(mA, false);
             if (!happenTwice)
             {
@@ -218,7 +205,7 @@ public partial class MindControll : MatCycle
         else if (tag == Names.Tags.RivoTrox)
         {
             SetAnim(anim, BreakFlag, true);
-            TakeWalker(other);
+            WalkerTouch(other);
         }
     }
 
@@ -268,17 +255,7 @@ public partial class MindControll : MatCycle
     }
 
     /// <summary>Beyond repair: "Fade2" and the floor flag cleared, then the mat and its copy are gone.</summary>
-    private IEnumerator<Wait> waitBreak2()
-    {
-        var v = Values;
-        yield return Wait.Seconds(v.FloorFlagSecs);
-        SetAnim(anim, Fade2Flag, true);
-        if (slotCon.IsAlive()) slotCon!.itemPlaced = false;
-        yield return Wait.Seconds(v.RemovalSecs - v.FloorFlagSecs);
-        World.Destroy(Object);
-        if (thisItem.IsAlive()) World.Destroy(thisItem!);
-        Switch(anim1, false);
-    }
+    protected override IEnumerator<Wait> RemovalRoutine() => Removal(anim, withBreak: false);
 
     /// <summary>After a rebuild the button hides and the alien and its shadow come back.</summary>
     private IEnumerator<Wait> wait()
