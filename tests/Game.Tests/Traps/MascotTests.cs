@@ -10,14 +10,7 @@ public class MascotTests
 {
     private const float Frame = 1f / 60f;
 
-    /// <summary>One dog with that much stock at <paramref name="at"/>, placed and the run started.</summary>
-    private static (PlayScene Scene, Mascot Dog) OneDog(int stock = 2, Vector2? at = null)
-    {
-        var s = TrapStage.Board(0, 0, 0, 0, stock);
-        var d = s.Place<Mascot>(5, at ?? Vector2.Zero);
-        s.Go();
-        return (s, d);
-    }
+    private static (PlayScene Scene, Mascot Dog) OneDog(int stock = 2, Vector2? at = null) => TrapStage.OneTrap<Mascot>(5, stock, at);
 
     /// <summary>Where the clamp holds a dog at the left or right edge: the camera's edge / 1.28, less half its sprite.</summary>
     private static float Edge(Mascot d, int side) => side * (4.5f / 1.28f - d.rend!.Size.X / 2f);

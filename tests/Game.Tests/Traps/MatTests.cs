@@ -10,14 +10,8 @@ public class MatTests
 {
     private const float Frame = 1f / 60f;
 
-    /// <summary>One mat with that much stock at <paramref name="at"/>, placed and the run started.</summary>
-    internal static (PlayScene Scene, MindControll Mat) OneMat(int stock = 2, Vector2? at = null)
-    {
-        var s = TrapStage.Board(0, 0, stock);
-        var m = s.Place<MindControll>(3, at ?? Vector2.Zero);
-        s.Go();
-        return (s, m);
-    }
+    private static (PlayScene Scene, MindControll Mat) OneMat(int stock = 2, Vector2? at = null) =>
+        TrapStage.OneTrap<MindControll>(3, stock, at);
 
     [Fact]
     public void Walking_thieves_are_abducted_on_the_mat_and_the_second_breaks_it()
@@ -70,10 +64,8 @@ public class MatTests
     public void One_item_buys_two_lives_but_the_first_and_a_trap_whose_stock_is_spent_is_removed_at_its_next_break(
         int item, int stock, int lives, float removal, float floorFlag)
     {
-        var s = TrapStage.Board(0, 0, item == 3 ? stock : 0, 0, item == 5 ? stock : 0);
+        var (s, t) = TrapStage.OneTrap<MatCycle>(item, stock, new Vector2(-1f, 0f));
         using var _ = s;
-        MatCycle t = item == 3 ? s.Place<MindControll>(3, new Vector2(-1f, 0f)) : s.Place<Mascot>(5, new Vector2(-1f, 0f));
-        s.Go();
         var floor = s.World.FindEvenHidden("Aera Floor")!.GetComponent<SlotController>()!;
         var counted = 0;
         while (true)
@@ -141,10 +133,8 @@ public class MatTests
     [InlineData(5)]
     public void The_grabbing_hand_breaks_a_whole_mat_or_dog_at_once_and_is_taken(int item)
     {
-        var s = TrapStage.Board(0, 0, item == 3 ? 2 : 0, 0, item == 5 ? 2 : 0);
+        var (s, t) = TrapStage.OneTrap<MatCycle>(item, stock: 2);
         using var _ = s;
-        MatCycle t = item == 3 ? s.Place<MindControll>(3, Vector2.Zero) : s.Place<Mascot>(5, Vector2.Zero);
-        s.Go();
         var floor = s.World.FindEvenHidden("Aera Floor")!.GetComponent<SlotController>()!;
         var hand = s.World.CreateObject("hand");
         hand.Tag = "RivoTrox";
