@@ -132,10 +132,12 @@ public partial class MindControll : MatCycle
         // 9. depth
         DepthStep();
         Log.Debug(" 1");
-        // 10. the alien follows the run: away while paused or after a death, back otherwise
+        // 10. the alien follows the run: away while paused or after a death, back otherwise; a game over
+        // leaves its flag set through a continue until a pause and resume, so a continued run that is not
+        // paused brings the alien back too
         if (gm is { gamePlay: true })
         {
-            var on = !gm.playGameAlien;
+            var on = !gm.playGameAlien || gm is { continueGame: true, dieOnce: false, pause: false };
             Switch(mA, on);
             Switch(rend, on);
             Switch(Shadrend, on);

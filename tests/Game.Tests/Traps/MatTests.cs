@@ -234,6 +234,29 @@ public class MatTests
     }
 
     [Fact]
+    public void The_alien_goes_with_a_game_over_and_comes_back_with_a_continue_but_not_while_paused()
+    {
+        var (s, m) = OneMat();
+        using var _ = s;
+        var gm = s.Gm;
+        gm.Die();
+        s.Seconds(3f);
+        Assert.False(m.rend!.Enabled);
+        Assert.False(m.mA!.Enabled);
+        gm.ContinueGameReward();
+        s.Seconds(1f);
+        Assert.True(m.rend.Enabled);
+        Assert.True(m.mA.Enabled);
+        var x = AlienX(m);
+        s.Step(10);
+        Assert.NotEqual(x, AlienX(m));                               // it drifts again
+        gm.PauseGame();
+        s.Step(3);
+        Assert.False(m.rend.Enabled);
+        Assert.False(m.mA.Enabled);
+    }
+
+    [Fact]
     public void While_paused_the_alien_stands_and_its_side_timer_waits()
     {
         var (s, m) = OneMat();
