@@ -82,7 +82,7 @@ public partial class Mascot : MatCycle
     {
         var gm = GM;
         // 1. the health
-        Log.Debug("  " + currentHealth.Inv());
+        if (Log.Threshold <= LogLevel.Debug) Log.Debug("  " + currentHealth.Inv());
         // 2. the stock written back
         WriteBackStock();
         // 3. before the run the dog's spot follows it while an item lies on the floor

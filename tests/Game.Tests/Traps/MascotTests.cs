@@ -23,13 +23,14 @@ public class MascotTests
         Assert.True(d.currentHealth <= 0);
     }
 
-    [Fact]
-    public void A_walking_thief_is_bitten_the_dog_shuts_for_a_moment_and_the_thief_pays_back()
+    [Theory]
+    [MemberData(nameof(MatTests.Walkers), MemberType = typeof(MatTests))]
+    public void A_thief_is_bitten_the_dog_shuts_for_a_moment_and_the_thief_pays_back(string kind)
     {
         var (s, d) = OneDog(stock: 2, at: new Vector2(0f, -2f));
         using var _ = s;
         var coins = GameController.Coin;
-        var thief = s.Thief(0f, -6f);
+        var thief = MatTests.Walker(s, kind);
         Assert.NotNull(s.SecondsUntil(() => d.amountHit == 1, 8f));
         var bitten = s.Now;
         Assert.Equal(1, d.currentHealth);

@@ -13,13 +13,24 @@ public class MatTests
     private static (PlayScene Scene, MindControll Mat) OneMat(int stock = 2, Vector2? at = null) =>
         TrapStage.OneTrap<MindControll>(3, stock, at);
 
-    [Fact]
-    public void Walking_thieves_are_abducted_on_the_mat_and_the_second_breaks_it()
+    /// <summary>The thief kinds that walk straight up the screen.</summary>
+    public static TheoryData<string> Walkers => new() { "walking", "shooting" };
+
+    /// <summary>A thief of that kind walking up at x = 0, the guard moved out of its line of fire.</summary>
+    internal static ThiefCommon Walker(PlayScene s, string kind)
+    {
+        s.PlaceX(-Layout.FieldHalfWidth);
+        return kind == "walking" ? s.Thief(0f, -6f) : s.Thief<Enemy3Controller>(ThiefKit.ShootingThief(), 0f, -6f);
+    }
+
+    [Theory]
+    [MemberData(nameof(Walkers))]
+    public void Thieves_are_abducted_on_the_mat_and_the_second_breaks_it(string kind)
     {
         var (s, m) = OneMat(stock: 2, at: new Vector2(0f, -2f));
         using var _ = s;
         var coins = GameController.Coin;
-        var thief = s.Thief(0f, -6f);
+        var thief = Walker(s, kind);
         Assert.NotNull(s.SecondsUntil(() => m.amountHit == 1, 8f));
         var touched = s.Now;
         Assert.Equal(1, m.currentHealth);
@@ -33,7 +44,7 @@ public class MatTests
         Assert.Equal(1, m.ad!.PlayCount);                            // the departure sounds
 
         s.Seconds(1.5f);                                             // the collider is back after the departure
-        var second = s.Thief(0f, -6f);
+        var second = Walker(s, kind);
         Assert.NotNull(s.SecondsUntil(() => m.currentHealth == 0, 8f));
         var broke = s.Now;
         Assert.Equal(1, s.Stock().savedItem3);                       // one item for the life
