@@ -75,6 +75,10 @@ public sealed class SceneRenderer
     /// <summary>Window pixels per logical pixel of the frame, the scale art is rasterised at.</summary>
     public float PixelScale { get; set; } = 1f;
 
+    /// <summary>Where the frame's corner is in the render target, in its pixels (a frame drawn straight into
+    /// a shaken window is moved by a camera offset, which clipping rectangles do not follow by themselves).</summary>
+    public Vector2 ScissorOffset { get; set; }
+
     /// <summary>The labels drawn on sprites in the last frame (tests read it).</summary>
     public List<string> SpriteLabels { get; } = new();
 
@@ -95,6 +99,7 @@ public sealed class SceneRenderer
                 if (item is SpriteRenderer sr) DrawSprite(cam, sr);
                 else if (item is ParticleEmitter pe) DrawParticles(cam, pe);
             }
+            DrawRipples(cam);
         }
         foreach (var c in _ui) DrawUi(world, c);
 
@@ -160,6 +165,29 @@ public sealed class SceneRenderer
         }
     }
 
+    /// <summary>A camera's ripple ("_Amount" above nothing): three rings spreading from its centre
+    /// (screen pixels from the bottom-left) and fading as the strength falls.</summary>
+    private void DrawRipples(Camera cam)
+    {
+        foreach (var m in cam.Effects)
+        {
+            if (m.Name != "Ripple") continue;
+            var amount = m.GetFloat("_Amount");
+            var max = m.HasFloat("_MaxAmount") ? m.GetFloat("_MaxAmount") : 50f;
+            if (!(amount > 0.5f) || !(max > 0)) continue;
+            var strength = MathF2.Clamp01(amount / max);
+            var centre = new Vector2(m.GetFloat("_CenterX"), Engine.Screen.Height - m.GetFloat("_CenterY"));
+            var spread = (1f - strength) * Engine.Screen.Height * 0.55f;
+            for (var k = 0; k < 3; k++)
+            {
+                var radius = spread + 20f + k * 34f * (1f - strength * 0.5f);
+                var color = new Rgba(0.85f, 0.93f, 1f, 0.55f * strength * (1f - k * 0.25f)).ToColor();
+                Raylib.DrawRing(centre, MathF.Max(0f, radius - 5f), radius + 5f, 0f, 360f, 64, color);
+            }
+            _drewSomething = true;
+        }
+    }
+
     // ---- the UI -------------------------------------------------------------------------------
 
     private void DrawUi(World world, Component c)
@@ -210,7 +238,7 @@ public sealed class SceneRenderer
         if (fill <= 0f) return;
         var clipped = fill < 0.999f;
         var k = PixelScale;
-        if (clipped) Raylib.BeginScissorMode((int)MathF.Floor(min.X * k), (int)MathF.Floor(min.Y * k), (int)MathF.Ceiling(size.X * fill * k), (int)MathF.Ceiling(size.Y * k) + 1);
+        if (clipped) Raylib.BeginScissorMode((int)MathF.Floor(min.X * k + ScissorOffset.X), (int)MathF.Floor(min.Y * k + ScissorOffset.Y), (int)MathF.Ceiling(size.X * fill * k), (int)MathF.Ceiling(size.Y * k) + 1);
         if (img.Art is { } art && ArtDraw.Draw(Art, art, min + size / 2, size, 0f, false, Rgba.White.WithAlpha(img.Color.A), k))
         {
             if (clipped) Raylib.EndScissorMode();
@@ -271,7 +299,7 @@ public sealed class SceneRenderer
     {
         var c = color.ToColor();
         foreach (var line in layout.Lines)
-            _fonts!.DrawLine(line.Text, new Vector2(MathF.Round(min.X + line.Offset.X), MathF.Round(min.Y + line.Offset.Y)), layout.Fitted, c);
+            _fonts!.DrawLine(line.Part, new Vector2(MathF.Round(min.X + line.Offset.X), MathF.Round(min.Y + line.Offset.Y)), layout.Fitted, c);
     }
 
     private void DrawTitle()

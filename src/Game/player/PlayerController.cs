@@ -7,7 +7,8 @@ namespace BankGuard.Game;
 /// <summary>
 /// The player on the floor line below the bank: steering in both modes, the speed bands, the
 /// clamp to the camera and the play button. Guns and the stomp are in PlayerController.Guns.cs,
-/// the squash, the enemy bullets and the heart bookkeeping in PlayerController.Hearts.cs.
+/// the squash, the enemy bullets and the heart bookkeeping in PlayerController.Hearts.cs, the timed
+/// power-ups in PlayerController.PowerUps.cs.
 /// The frame step is one fixed sequence of numbered blocks; the other files fill some of them.
 /// </summary>
 public partial class PlayerController : Component
@@ -135,6 +136,8 @@ public partial class PlayerController : Component
         isMoving = false;
         StartGuns();
         StartHearts();
+        StartPowerUps();
+        StartLooks();
     }
 
     // ---- the frame step --------------------------------------------------------------------------
@@ -165,23 +168,33 @@ public partial class PlayerController : Component
             ItemChance.lootObjectint5 = 0;
             ItemChance.lootObjectint4 = 0;
         }
+        // 6
+        HelpPanelBlock();
         // 7
         SetVolumes();
         // 8
         PoseTimer(dt);
         // 9
         RollTimers(dt);
+        // 10
+        LookBlock();
         // 11
         if (controlPlayer)
         {
+            // the spacing from the clone comes before this frame's step: after it, it would put the
+            // guard back where the clone last saw it in every frame, and the guard could not walk
+            CloneSpacing();
             if (gm != null && gm.Usermove) Steer(dt);
             else WalkBeforeRun(dt);
             isMoving = false;
+            SpeedMeter(dt);
             ColliderGuard(dt);
-            if (!Challenge)
+            var challenge = Challenge;
+            if (!challenge) CloneTimer(dt);
+            if (!challenge)
             {
-                // the machine gun's rate goes back to the normal one while it is not on
-                if (ItemChance.lootObjectint4 < 1) fireRate = 3f;
+                MachineGunTimer(dt);
+                BoomerangTimer(dt);
             }
             else if (!Died && WalkAnim != null)
             {
@@ -196,7 +209,10 @@ public partial class PlayerController : Component
             timeToNextShot -= dt;
             FlowerDelayedShot();
             randomOriginal = Random.Range(1, 4);
+            MachineGunStream();
         }
+        // 12
+        DeathPoseBlock(dt);
         // 13
         ShootBullet4();
         ShootBullet5();
@@ -405,6 +421,7 @@ public partial class PlayerController : Component
 
     private void Steer(float dt)
     {
+        SkinWhileSteering();
         ShowControls(true);
         var gun = Guns.Equipped(SM);
         var challenge = Challenge;
@@ -438,6 +455,7 @@ public partial class PlayerController : Component
         {
             SetWalkFlag(gun, true, true);
             StepSide(true, false, dt);
+            BoostStep(true, dt);
         }
         else
         {
@@ -449,6 +467,7 @@ public partial class PlayerController : Component
         {
             SetWalkFlag(gun, false, true);
             StepSide(false, false, dt);
+            BoostStep(false, dt);
         }
         else
         {
@@ -471,28 +490,6 @@ public partial class PlayerController : Component
         }
         if (moveLeftButton != null) moveLeftButton.Interactable = steering;
         if (moveRightButton != null) moveRightButton.Interactable = steering;
-    }
-
-    /// <summary>Before the run the player strolls from one edge of the view to the other and back.</summary>
-    private void WalkBeforeRun(float dt)
-    {
-        if (!playGame && Guns.Equipped(SM) != Guns.Midas)
-        {
-            Transform.Position += directionRight * moveRightSpeed * dt + directionLeft * moveLeftSpeed * dt;
-            if (rightSide)
-            {
-                WalkAnim?.SetBool("goLeft", true);
-                moveLeftSpeed = 1;
-                moveRightSpeed = 0;
-            }
-            else
-            {
-                WalkAnim?.SetBool("goLeft", false);
-                moveLeftSpeed = 0;
-                moveRightSpeed = 1;
-            }
-        }
-        ShowControls(false);
     }
 
     // ---- the clamp ------------------------------------------------------------------------------------

@@ -73,13 +73,8 @@ public static partial class GamePlayScene
         hs.rend = hand.GetComponent<SpriteRenderer>();
         pc.hsScript = hs;
 
-        var muzzle = new Vector3(0, -0.85f, 0);
-        pc.bullet1Area = w.CreateChild(player, "bullet1Area", muzzle).Transform;
-        pc.bullet2Area = w.CreateChild(player, "bullet2Area", muzzle).Transform;
-        pc.bullet3Area = w.CreateChild(player, "bullet3Area", muzzle).Transform;
-        pc.bullet4Area = w.CreateChild(player, "bullet4Area", muzzle).Transform;
-        pc.bullet5Area = w.CreateChild(player, "bullet5Area", muzzle).Transform;
-        pc.bullet6Area = w.CreateChild(player, "bullet6Area", muzzle).Transform;
+        var m = Muzzles(player, "bullet", 6);
+        (pc.bullet1Area, pc.bullet2Area, pc.bullet3Area, pc.bullet4Area, pc.bullet5Area, pc.bullet6Area) = (m[0], m[1], m[2], m[3], m[4], m[5]);
 
         pc.par1 = Trail(w, player, "RollRightParticles");
         pc.par2 = Trail(w, player, "RollLeftParticles");
@@ -119,6 +114,7 @@ public static partial class GamePlayScene
         string[] poses = ["Stomp", "Shoot", "CShoot", "FShoot", "midasShoot", "MTShoot"];
         foreach (var pose in poses) c.Go(pose, "Idle", AnimCondition.Bool(pose, false));
         foreach (var pose in poses) c.Go(null, pose, AnimCondition.Bool(pose));
+        DeathPoses(c);
         return c;
     }
 

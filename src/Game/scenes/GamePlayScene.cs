@@ -4,7 +4,7 @@ namespace BankGuard.Game;
 
 /// <summary>
 /// The play scene, built in code. Each area of the game adds its objects in its own file
-/// (GamePlayScene.Player.cs, .Thieves.cs, .Sound.cs, .Tally.cs); the build steps run first,
+/// (GamePlayScene.Player.cs, .Thieves.cs, .Sound.cs, .Tally.cs, .Effects.cs); the build steps run first,
 /// then the wiring steps, so every object exists before anything is wired to it.
 /// </summary>
 public static partial class GamePlayScene
@@ -17,12 +17,16 @@ public static partial class GamePlayScene
         BuildTraps(w);
         BuildSound(w);
         BuildTally(w);
+        BuildPowerUps(w);
+        BuildEffects(w);
         WireFlow(w);
         WirePlayer(w);
         WireThieves(w);
         WireTraps(w);
         WireSound(w);
         WireTally(w);
+        WirePowerUps(w);
+        WireEffects(w);
     }
 
     static partial void BuildFlow(World w);
@@ -37,4 +41,8 @@ public static partial class GamePlayScene
     static partial void WireTraps(World w);
     static partial void WireSound(World w);
     static partial void WireTally(World w);
+    static partial void BuildPowerUps(World w);
+    static partial void WirePowerUps(World w);
+    static partial void BuildEffects(World w);
+    static partial void WireEffects(World w);
 }

@@ -4,7 +4,7 @@ namespace BankGuard.Game;
 
 /// <summary>
 /// The start screen, built in code. Each area adds its objects in its own file
-/// (StartScreenScene.Flow.cs, .Menu.cs, .Scores.cs, .Sound.cs, .Player.cs); the build steps run
+/// (StartScreenScene.Flow.cs, .Menu.cs, .Scores.cs, .Sound.cs, .Player.cs, .Effects.cs); the build steps run
 /// first, then the wiring steps, so every object exists before anything is wired to it.
 /// </summary>
 public static partial class StartScreenScene
@@ -17,11 +17,13 @@ public static partial class StartScreenScene
         BuildSound(w);
         BuildShop(w);
         BuildPlayer(w);
+        BuildEffects(w);
         WireMenu(w);
         WireScores(w);
         WireSound(w);
         WireShop(w);
         WirePlayer(w);
+        WireEffects(w);
     }
 
     static partial void BuildFlow(World w);
@@ -35,4 +37,6 @@ public static partial class StartScreenScene
     static partial void WireShop(World w);
     static partial void BuildPlayer(World w);
     static partial void WirePlayer(World w);
+    static partial void BuildEffects(World w);
+    static partial void WireEffects(World w);
 }

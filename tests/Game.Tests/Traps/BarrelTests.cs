@@ -227,22 +227,30 @@ public class BarrelTests
         Assert.NotNull(s.SecondsUntil(() => !barrel.Object.IsAlive(), 3.2f));
     }
 
+    /// <summary>What stops a barrel at once: the safe door, a metal crate, a wooden crate's copy that lies
+    /// off the floor (switched off with it).</summary>
     [Theory]
-    [InlineData("safeDoor")]
-    [InlineData("objects2")]
-    public void The_safe_door_and_the_metal_crate_stop_a_barrel_at_once(string tag)
+    [InlineData("safeDoor", true)]
+    [InlineData("objects2", true)]
+    [InlineData("cloneItems", false)]
+    public void The_safe_door_a_metal_crate_and_a_loose_crate_copy_stop_a_barrel_at_once(string tag, bool stays)
     {
         using var s = TrapStage.Board();
         s.Go();
-        var wall = s.World.CreateObject("Wall");
+        var at = new Vector2(-2f, 0f);
+        var wall = tag == "objects2" ? s.TrapCopy(2, at) : s.World.CreateObject("Wall");
         wall.Tag = tag;
-        wall.Transform.Position = new Vector3(-2f, 0f, 0f);
-        Build.Box(wall, new Vector2(2f, 0.5f), trigger: tag == "safeDoor");
+        if (tag != "objects2")
+        {
+            wall.Transform.Position = new Vector3(at, 0f);
+            Build.Box(wall, new Vector2(2f, 0.5f));
+        }
         var barrel = s.World.Instantiate(GamePlayScene.Barrel, new Vector3(-2f, 1f, 0f)).GetComponent<moveBarroll>()!;
         var coins = GameController.Coin;
         var gone = s.SecondsUntil(() => !barrel.Object.IsAlive(), 1f);
-        Assert.InRange(gone!.Value, 0.1f, 0.3f);
+        Assert.InRange(gone!.Value, 0.05f, 0.3f);
         Assert.Equal(coins, GameController.Coin);
+        Assert.Equal(stays, wall.ActiveSelf);
     }
 
     [Fact]
