@@ -17,12 +17,14 @@ public static partial class GamePlayScene
         BuildTraps(w);
         BuildSound(w);
         BuildTally(w);
+        BuildShare(w);
         WireFlow(w);
         WirePlayer(w);
         WireThieves(w);
         WireTraps(w);
         WireSound(w);
         WireTally(w);
+        WireShare(w);
     }
 
     static partial void BuildFlow(World w);
@@ -37,4 +39,6 @@ public static partial class GamePlayScene
     static partial void WireTraps(World w);
     static partial void WireSound(World w);
     static partial void WireTally(World w);
+    static partial void BuildShare(World w);
+    static partial void WireShare(World w);
 }

@@ -17,11 +17,17 @@ public static partial class StartScreenScene
         BuildSound(w);
         BuildShop(w);
         BuildPlayer(w);
+        BuildSecretRoom(w);
+        BuildPrizes(w);
+        BuildServices(w);
         WireMenu(w);
         WireScores(w);
         WireSound(w);
         WireShop(w);
         WirePlayer(w);
+        WireSecretRoom(w);
+        WirePrizes(w);
+        WireServices(w);
     }
 
     static partial void BuildFlow(World w);
@@ -35,4 +41,10 @@ public static partial class StartScreenScene
     static partial void WireShop(World w);
     static partial void BuildPlayer(World w);
     static partial void WirePlayer(World w);
+    static partial void BuildSecretRoom(World w);
+    static partial void WireSecretRoom(World w);
+    static partial void BuildPrizes(World w);
+    static partial void WirePrizes(World w);
+    static partial void BuildServices(World w);
+    static partial void WireServices(World w);
 }
