@@ -158,6 +158,19 @@ public sealed class Animator : Component
     public void ResetTrigger(string name) => _triggers.Remove(name);
     public bool IsTriggerSet(string name) => _triggers.Contains(name);
 
+    /// <summary>The most layers an animator has (layer 0 is the base layer).</summary>
+    public const int MaxLayers = 8;
+    private readonly float[] _layerWeights = [1f, 0f, 0f, 0f, 0f, 0f, 0f, 0f];
+    /// <summary>Sets the weight of a layer (0..1); layers outside 0..<see cref="MaxLayers"/>-1 are ignored.</summary>
+    public void SetLayerWeight(int layer, float weight)
+    {
+        if (layer >= 0 && layer < MaxLayers) _layerWeights[layer] = float.IsNaN(weight) ? 0f : MathF2.Clamp01(weight);
+    }
+    /// <summary>The weight of a layer: 1 for the base layer, 0 for the others until set.</summary>
+    public float GetLayerWeight(int layer) => layer >= 0 && layer < MaxLayers ? _layerWeights[layer] : 0f;
+    /// <summary>The drawn figure's own motion moves the object (a flag the game keeps; no clip moves it).</summary>
+    public bool applyRootMotion { get; set; }
+
     /// <summary>Jumps to a state, its clip from the start (its events at time 0 fire at the next step).</summary>
     public void Play(string state)
     {

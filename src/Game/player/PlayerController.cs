@@ -135,6 +135,7 @@ public partial class PlayerController : Component
         isMoving = false;
         StartGuns();
         StartHearts();
+        StartLooks();
     }
 
     // ---- the frame step --------------------------------------------------------------------------
@@ -165,12 +166,16 @@ public partial class PlayerController : Component
             ItemChance.lootObjectint5 = 0;
             ItemChance.lootObjectint4 = 0;
         }
+        // 6
+        HelpPanelBlock();
         // 7
         SetVolumes();
         // 8
         PoseTimer(dt);
         // 9
         RollTimers(dt);
+        // 10
+        LookBlock();
         // 11
         if (controlPlayer)
         {
@@ -197,6 +202,8 @@ public partial class PlayerController : Component
             FlowerDelayedShot();
             randomOriginal = Random.Range(1, 4);
         }
+        // 12
+        DeathPoseBlock(dt);
         // 13
         ShootBullet4();
         ShootBullet5();
@@ -405,6 +412,7 @@ public partial class PlayerController : Component
 
     private void Steer(float dt)
     {
+        SkinWhileSteering();
         ShowControls(true);
         var gun = Guns.Equipped(SM);
         var challenge = Challenge;
@@ -471,28 +479,6 @@ public partial class PlayerController : Component
         }
         if (moveLeftButton != null) moveLeftButton.Interactable = steering;
         if (moveRightButton != null) moveRightButton.Interactable = steering;
-    }
-
-    /// <summary>Before the run the player strolls from one edge of the view to the other and back.</summary>
-    private void WalkBeforeRun(float dt)
-    {
-        if (!playGame && Guns.Equipped(SM) != Guns.Midas)
-        {
-            Transform.Position += directionRight * moveRightSpeed * dt + directionLeft * moveLeftSpeed * dt;
-            if (rightSide)
-            {
-                WalkAnim?.SetBool("goLeft", true);
-                moveLeftSpeed = 1;
-                moveRightSpeed = 0;
-            }
-            else
-            {
-                WalkAnim?.SetBool("goLeft", false);
-                moveLeftSpeed = 0;
-                moveRightSpeed = 1;
-            }
-        }
-        ShowControls(false);
     }
 
     // ---- the clamp ------------------------------------------------------------------------------------

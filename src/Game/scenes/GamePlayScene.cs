@@ -4,7 +4,7 @@ namespace BankGuard.Game;
 
 /// <summary>
 /// The play scene, built in code. Each area of the game adds its objects in its own file
-/// (GamePlayScene.Player.cs, .Thieves.cs, .Sound.cs, .Tally.cs); the build steps run first,
+/// (GamePlayScene.Player.cs, .Thieves.cs, .Sound.cs, .Tally.cs, .Effects.cs); the build steps run first,
 /// then the wiring steps, so every object exists before anything is wired to it.
 /// </summary>
 public static partial class GamePlayScene
@@ -18,6 +18,7 @@ public static partial class GamePlayScene
         BuildSound(w);
         BuildTally(w);
         BuildShare(w);
+        BuildEffects(w);
         WireFlow(w);
         WirePlayer(w);
         WireThieves(w);
@@ -25,6 +26,7 @@ public static partial class GamePlayScene
         WireSound(w);
         WireTally(w);
         WireShare(w);
+        WireEffects(w);
     }
 
     static partial void BuildFlow(World w);
@@ -41,4 +43,6 @@ public static partial class GamePlayScene
     static partial void WireTally(World w);
     static partial void BuildShare(World w);
     static partial void WireShare(World w);
+    static partial void BuildEffects(World w);
+    static partial void WireEffects(World w);
 }

@@ -5,12 +5,11 @@ using UI = BankGuard.Engine.Build;
 namespace BankGuard.Game;
 
 /// <summary>The start screen's secret room: the hidden tap spot (the coin pile left of the title
-/// art), the secret button, the room's view with its reward, the money bag, and the advertising
+/// art), the secret button, the room's view, and the advertising
 /// keeper "AdManager".</summary>
 public static partial class StartScreenScene
 {
-    public const string SecretSpotName = "clickforbutton1", SecretButtonName = "secretButton", SecretRoomName = "SecretRoom",
-        MoneyBagName = "GiveMonObj";
+    public const string SecretSpotName = "clickforbutton1", SecretButtonName = "secretButton", SecretRoomName = "SecretRoom";
 
     static partial void BuildSecretRoom(World w)
     {
@@ -36,11 +35,7 @@ public static partial class StartScreenScene
             new Vector2(440, 40), 22, new Rgba(0.85f, 0.8f, 1f));
         view.AddComponent<AnimatorBoolView>(v => { v.anim = viewAnim; v.parameter = "ToHelp"; v.target = room; });
 
-        // the bag that flies out of the secret button when the room has paid
-        var bag = UI.Panel(canvas, MoneyBagName, new Vector2(0f, 0f), new Vector2(56, 56), new Vector2(64, 64), Rgba.Clear, active: false);
-        (bag.GetComponent<UiImage>()!.Art, bag.GetComponent<UiImage>()!.RaycastTarget) = ("secret/money-bag", false);
-        bag.GetComponent<UiImage>()!.Glyph = "$";
-        bag.AddComponent<AdPanelName>();
+        room.AddComponent<AdPanelName>();
     }
 
     static partial void WireSecretRoom(World w)
@@ -53,7 +48,8 @@ public static partial class StartScreenScene
         gc.secretButtoncom = secret;
         gc.secretBAnim = secret.Object.GetComponent<Animator>();
         gc.secretRoonanim = view;
-        gc.GiveMonObj = Wiring.Obj(w, MoneyBagName);
+        // the money bag that flies to the wallet when the room has paid
+        gc.GiveMonObj = Wiring.Obj(w, SecretMoneyBag);
         Wiring.Btn(w, SecretSpotName).AddListener(gc.clickforCode1);
         secret.AddListener(gc.toSecretRoom);
         secret.AddListener(() => view.SetBool("ToHelp", true));

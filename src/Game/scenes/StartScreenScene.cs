@@ -4,7 +4,7 @@ namespace BankGuard.Game;
 
 /// <summary>
 /// The start screen, built in code. Each area adds its objects in its own file
-/// (StartScreenScene.Flow.cs, .Menu.cs, .Scores.cs, .Sound.cs, .Player.cs); the build steps run
+/// (StartScreenScene.Flow.cs, .Menu.cs, .Scores.cs, .Sound.cs, .Player.cs, .Effects.cs); the build steps run
 /// first, then the wiring steps, so every object exists before anything is wired to it.
 /// </summary>
 public static partial class StartScreenScene
@@ -20,6 +20,7 @@ public static partial class StartScreenScene
         BuildSecretRoom(w);
         BuildPrizes(w);
         BuildServices(w);
+        BuildEffects(w);
         WireMenu(w);
         WireScores(w);
         WireSound(w);
@@ -28,6 +29,7 @@ public static partial class StartScreenScene
         WireSecretRoom(w);
         WirePrizes(w);
         WireServices(w);
+        WireEffects(w);
     }
 
     static partial void BuildFlow(World w);
@@ -47,4 +49,6 @@ public static partial class StartScreenScene
     static partial void WirePrizes(World w);
     static partial void BuildServices(World w);
     static partial void WireServices(World w);
+    static partial void BuildEffects(World w);
+    static partial void WireEffects(World w);
 }

@@ -184,6 +184,7 @@ public static partial class ThiefKit
             e.explodeChicken = ChickenExplode;
             e.CoinBurst = CoinBurst;
             e.enemy = Root;
+            e.dialougeTalk = Root.GetComponentInChildren<DialogueScript>(true);
         }
     }
 
@@ -235,6 +236,7 @@ public static partial class ThiefKit
             sources[i] = root.AddComponent<AudioSource>(a => a.Clip = clip);
         }
         var chickenMove = root.AddComponent<EnemyChickenMove>(c => { c.anim = anim; c.newPeakingTarget = 3; });
+        ThiefSpeech(root);
         return new Body(root, ebc, legs, rend, bcol, anim, dust, popText, popAnim, coins, sources, chickenMove);
     }
 

@@ -1,0 +1,53 @@
+using System.Numerics;
+using BankGuard.Engine;
+
+namespace BankGuard.Game;
+
+/// <summary>
+/// A speech bubble over a figure in the world: a small canvas of its own that follows the point
+/// <see cref="Offset"/> above its parent on the screen, with the bubble's drawing behind a text.
+/// The drawing shows only while the text holds more than blanks.
+/// </summary>
+public sealed class SpeechBubble : Component
+{
+    public const string Art = "ui/speech-bubble";
+    public static readonly Vector2 DefaultSize = new(170, 62);
+
+    public Vector3 Offset;
+    public UiText? text;
+    public UiImage? bubble;
+    private UiRect? _rect;
+
+    protected override void OnCreated() => _rect = GetComponent<UiRect>();
+
+    protected override void OnLate()
+    {
+        if (_rect is null) return;
+        var cam = Camera.Main(World);
+        if (cam is null) return;
+        var anchor = Transform.Parent?.Owner.Transform.Position ?? Transform.Position;
+        _rect.Position = cam.WorldToScreen(anchor + Offset);
+        var saying = text != null && !string.IsNullOrWhiteSpace(text.Text);
+        if (bubble != null && bubble.Enabled != saying) bubble.Enabled = saying;
+    }
+
+    /// <summary>Builds a bubble over <paramref name="owner"/>: its canvas child "SpeechBubble" with
+    /// the drawing "Bubble" and the text "SpeechText" (blank, <paramref name="fontSize"/> pixels).</summary>
+    public static SpeechBubble Build(SceneObject owner, Vector3 offset, float fontSize = 18f, Vector2? size = null, int sortOrder = 20)
+    {
+        var w = owner.World;
+        var box = size ?? DefaultSize;
+        var canvas = w.CreateObject("SpeechBubble", owner);
+        canvas.Layer = 5;
+        canvas.AddComponent<Canvas>(c => c.SortOrder = sortOrder);
+        canvas.AddComponent<UiRect>(r => r.At(Vector2.Zero, Vector2.Zero, box));
+        var image = Engine.Build.Panel(canvas, "Bubble", new Vector2(0.5f, 0.5f), Vector2.Zero, box, Rgba.White).GetComponent<UiImage>()!;
+        (image.Art, image.RaycastTarget, image.Enabled) = (Art, false, false);
+        // the text sits in the bubble's body, above its tail
+        var text = Engine.Build.Text(canvas, "SpeechText", Blank, new Vector2(0.5f, 0.5f), new Vector2(0, -5), box - new Vector2(22, 26),
+            fontSize, Rgba.Hex("#1f1a2e"));
+        return canvas.AddComponent<SpeechBubble>(b => { b.Offset = offset; b.text = text; b.bubble = image; });
+    }
+
+    private const string Blank = " ";
+}
