@@ -25,7 +25,7 @@ public static partial class GamePlayScene
         for (var k = 1; k <= 6; k++)
         {
             var img = UI.Panel(card, "ShareImage" + k.ToString(System.Globalization.CultureInfo.InvariantCulture), TopLeft, P(210, 280), P(420, 560),
-                CardColors[k - 1]);
+                Rgba.White);
             var i = img.GetComponent<UiImage>()!;
             (i.Art, i.RaycastTarget, i.Enabled) = ("share/card-" + k.ToString(System.Globalization.CultureInfo.InvariantCulture), false, k == 1);
         }
@@ -48,11 +48,6 @@ public static partial class GamePlayScene
         panel.AddComponent<shareImage>();
         Obj(w, Names.GameController).AddComponent<ConsoleController>();
     }
-
-    static readonly Rgba[] CardColors =
-    {
-        Rgba.Hex("#1f3a6b"), Rgba.Hex("#3a3a48"), Rgba.Hex("#1f8a70"), Rgba.Hex("#8a4fd1"), Rgba.Hex("#b71c1c"), Rgba.Hex("#c9971c"),
-    };
 
     static partial void WireShare(World w)
     {

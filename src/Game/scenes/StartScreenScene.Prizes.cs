@@ -20,7 +20,7 @@ public static partial class StartScreenScene
     {
         o.Layer = 5;
         o.AddComponent<UiRect>(r => r.Fill());
-        o.AddComponent<UiImage>(i => { i.Color = new Rgba(0.98f, 0.95f, 0.85f); i.RaycastTarget = false; i.Glyph = "?"; });
+        o.AddComponent<UiImage>(i => { i.Color = Rgba.White; i.RaycastTarget = false; i.Glyph = "?"; });
         var anim = o.AddComponent<Animator>();
         var sound = o.AddComponent<AudioSource>(a => a.Clip = GameSounds.Prize);
         o.AddComponent<Card>(c => { c.anim = anim; c.audioClip = sound; });
@@ -36,9 +36,11 @@ public static partial class StartScreenScene
         var manager = w.CreateObject(WildCardRewardManager.ObjectName);
         manager.AddComponent<WildCardRewardManager>();
 
-        UI.Cover(canvas, BlockPanel4Name, new Rgba(0, 0, 0, 0.6f), active: false);
-        var panel = UI.Panel(canvas, WildCardPanelName, new Vector2(0f, 0f), new Vector2(270, 480), new Vector2(500, 800),
-            new Rgba(0.1f, 0.3f, 0.22f), active: false);
+        // the panel and its blocking layer are drawn over the whole menu
+        var layer = UI.Canvas(w, "WildCardCanvas", 30);
+        UI.Cover(layer, BlockPanel4Name, new Rgba(0, 0, 0, 0.6f), active: false);
+        var panel = UI.Panel(layer, WildCardPanelName, new Vector2(0f, 0f), new Vector2(270, 480), new Vector2(500, 800),
+            Rgba.White, active: false);
         var panelImage = panel.GetComponent<UiImage>()!;
         panelImage.Art = "prize/table";
         panel.AddComponent<Animator>();
@@ -48,7 +50,7 @@ public static partial class StartScreenScene
         var deck = UI.Rect(panel, "WildCardDeck", Vector2.Zero, new Vector2(250, 400), new Vector2(500, 800));
         for (var n = 1; n <= 6; n++)
         {
-            var card = UI.Button(deck, "WildCard" + N(n), "", Vector2.Zero, CardHomes[n - 1], FaceDownSize, new Rgba(0.55f, 0.35f, 0.8f));
+            var card = UI.Button(deck, "WildCard" + N(n), "", Vector2.Zero, CardHomes[n - 1], FaceDownSize, Rgba.White);
             var img = card.Object.GetComponent<UiImage>()!;
             img.Art = "prize/back";
             img.Glyph = "?";

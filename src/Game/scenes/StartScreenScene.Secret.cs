@@ -25,12 +25,12 @@ public static partial class StartScreenScene
         secret.Object.AddComponent<Animator>();
 
         // the room: a view of its own over the menu, shown while its "ToHelp" is set
-        var view = UI.Rect(canvas, "SecretRoomView", Vector2.Zero, new Vector2(270, 480), new Vector2(540, 960));
+        var view = UI.Canvas(w, "SecretRoomView", 40);
         var viewAnim = view.AddComponent<Animator>();
         var room = UI.Cover(view, SecretRoomName, new Rgba(0.06f, 0.04f, 0.1f, 0.97f), active: false);
-        var art = UI.Panel(room, "SecretRoomArt", new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(440, 330), Rgba.Clear);
+        var art = UI.Panel(room, "SecretRoomArt", new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(440, 330), Rgba.White);
         (art.GetComponent<UiImage>()!.Art, art.GetComponent<UiImage>()!.RaycastTarget) = ("secret/room", false);
-        UI.Text(room, "SecretRoomTitle", "THE SECRET ROOM", new Vector2(0.5f, 0.5f), new Vector2(0, -270), new Vector2(440, 60), 40, Gold);
+        UI.Text(room, "SecretRoomTitle", "THE SECRET ROOM", new Vector2(0.5f, 0.5f), new Vector2(0, -250), new Vector2(440, 60), 40, Gold);
         UI.Text(room, "SecretRoomHint", "Stay a while... the vault will thank you.", new Vector2(0.5f, 0.5f), new Vector2(0, 170),
             new Vector2(440, 40), 22, new Rgba(0.85f, 0.8f, 1f));
         view.AddComponent<AnimatorBoolView>(v => { v.anim = viewAnim; v.parameter = "ToHelp"; v.target = room; });

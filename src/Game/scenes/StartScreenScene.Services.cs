@@ -32,7 +32,7 @@ public static partial class StartScreenScene
 
         if (w.FindEvenHidden(RewardManager.ButtonName) is null) BuildFreeCoins(w, canvas);
 
-        var mark = UI.Panel(canvas, UpdateMarkName, new Vector2(1f, 0f), new Vector2(-150, 40), new Vector2(96, 40), Rgba.Clear, active: false);
+        var mark = UI.Panel(canvas, UpdateMarkName, new Vector2(1f, 0f), new Vector2(-150, 40), new Vector2(96, 40), Rgba.White, active: false);
         (mark.GetComponent<UiImage>()!.Art, mark.GetComponent<UiImage>()!.Glyph, mark.GetComponent<UiImage>()!.RaycastTarget) = ("ui/new-version", "NEW", false);
         UI.Button(canvas, UpdateButtonName, "UPDATE", new Vector2(1f, 0f), new Vector2(-150, 84), new Vector2(96, 36), new Rgba(0.55f, 0.85f, 0.6f), 16,
             active: false);
@@ -59,7 +59,7 @@ public static partial class StartScreenScene
         UI.Text(offer, UsesTextName, RewardManager.UsesText(0), Vector2.Zero, new Vector2(300, 80), new Vector2(220, 26), 18, Rgba.White);
         UI.Text(offer, RewardManager.TimeTextName, " ", Vector2.Zero, new Vector2(300, 118), new Vector2(220, 26), 20, Gold);
         UI.Text(offer, CountDownReset.DayTextName, " ", Vector2.Zero, new Vector2(300, 150), new Vector2(220, 20), 14, new Rgba(0.7f, 0.75f, 0.85f));
-        var hand = UI.Panel(offer, HandCoinName, Vector2.Zero, new Vector2(196, 150), new Vector2(56, 56), Rgba.Clear);
+        var hand = UI.Panel(offer, HandCoinName, Vector2.Zero, new Vector2(196, 150), new Vector2(56, 56), Rgba.White);
         (hand.GetComponent<UiImage>()!.Art, hand.GetComponent<UiImage>()!.RaycastTarget) = ("ui/pointing-hand", false);
     }
 
