@@ -14,8 +14,8 @@ public static partial class GamePlayScene
     static partial void BuildShare(World w)
     {
         var over = Obj(w, Names.GameOverPanel);
-        UI.Button(over, "ShareButton", "SHARE", TopLeft, P(110, 530), P(170, 44), ButtonBlue, 22);
-        UI.Button(over, "RateUsButton", "RATE US", TopLeft, P(350, 530), P(170, 44), ButtonGold, 22);
+        UI.Button(over, "ShareButton", "SHARE", TopLeft, P(110, 522), P(170, 40), ButtonBlue, 22);
+        UI.Button(over, "RateUsButton", "RATE US", TopLeft, P(350, 522), P(170, 40), ButtonGold, 22);
 
         var panel = UI.Canvas(w, SharePanelName, 40);
         panel.SetActive(false);
@@ -30,8 +30,9 @@ public static partial class GamePlayScene
             (i.Art, i.RaycastTarget, i.Enabled) = ("share/card-" + k.ToString(System.Globalization.CultureInfo.InvariantCulture), false, k == 1);
         }
         // the anchors of the two texts: 1..6 the score's, 7..12 the caption's, one pair per layout
-        Vector2[] score = { P(210, 300), P(210, 120), P(210, 440), P(280, 200), P(140, 380), P(250, 250) };
-        Vector2[] caption = { P(210, 360), P(210, 190), P(210, 500), P(280, 260), P(140, 440), P(250, 310) };
+        // (each layout keeps its texts off its picture's figure)
+        Vector2[] score = { P(210, 330), P(210, 80), P(210, 76), P(210, 500), P(210, 70), P(210, 500) };
+        Vector2[] caption = { P(210, 392), P(210, 500), P(210, 500), P(210, 70), P(210, 500), P(210, 80) };
         for (var k = 0; k < 12; k++)
             UI.Rect(card, "SharePosition" + (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), TopLeft, k < 6 ? score[k] : caption[k - 6], P(10, 10));
         UI.Text(card, "shareScoreText", "0", TopLeft, score[0], P(360, 110), 50, Rgba.White);
