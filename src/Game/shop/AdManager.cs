@@ -30,14 +30,7 @@ public sealed class AdManager : Component
 
     protected override void OnCreated()
     {
-        if (instance.IsAlive() && instance != this && instance!.World == World)
-        {
-            Object.SetActive(false);
-            World.Destroy(Object);
-            return;
-        }
-        instance = this;
-        Object.KeepAcrossLoads = true;
+        if (!KeptOnce.Claim(ref instance, this)) return;
         sceneName = World.Scenes.ActiveName;
     }
 

@@ -166,9 +166,36 @@ public class VersionCheckerNofitications : NotificationSender
     public void OpenURL() => World.Platform.Links.Open(linkToDownload);
 }
 
+/// <summary>A reminder a day ahead: scheduled when the game goes to the background while the watched
+/// allowance (found by name on the start screen) says that a period was just used up.</summary>
+public abstract class DailyReminder : NotificationSender
+{
+    protected override double DelaySeconds => 86400;
+    /// <summary>The line logged a day after scheduling.</summary>
+    protected abstract string SentLine { get; }
+    /// <summary>Finds the watched allowance and keeps the registered channel.</summary>
+    protected abstract void Watch(NotificationChannel channel);
+
+    protected override void OnFirstFrame()
+    {
+        Watch(RegisterChannel());
+        Listen();
+    }
+
+    protected override void AfterScheduling() => StartRoutine(sent());
+
+    IEnumerator<Wait> sent()
+    {
+        yield return Wait.Seconds(86400f);
+        Log.Error(SentLine);
+    }
+
+    protected T? Watched<T>(string name) where T : class => World.FindEvenHidden(name)?.GetComponent<T>();
+}
+
 /// <summary>The free coins' reminder: 24 hours after the game goes to the background just after
 /// the third use of a period.</summary>
-public class Notify : NotificationSender
+public class Notify : DailyReminder
 {
     public TimedRewardDailyRewardInterface? timeInterface750;
     public NotificationChannel? defaultNotificationChannel750;
@@ -178,22 +205,13 @@ public class Notify : NotificationSender
     protected override string Title => "FREE RODOVARIZEV?!";
     protected override string Body => "Sweet! It's time to get rich! Get 750 RODOVARIZEV!";
     protected override string Icon => "icon_1";
-    protected override double DelaySeconds => 86400;
+    protected override string SentLine => "SENT 750";
     protected override bool Guard => timeInterface750 is { sendNotficiation: true };
 
-    protected override void OnFirstFrame()
+    protected override void Watch(NotificationChannel channel)
     {
-        timeInterface750 = World.FindEvenHidden(TimedRewardDailyRewardInterface.ObjectName)?.GetComponent<TimedRewardDailyRewardInterface>();
-        defaultNotificationChannel750 = RegisterChannel();
-        Listen();
-    }
-
-    protected override void AfterScheduling() => StartRoutine(sent());
-
-    IEnumerator<Wait> sent()
-    {
-        yield return Wait.Seconds(86400f);
-        Log.Error("SENT 750");
+        timeInterface750 = Watched<TimedRewardDailyRewardInterface>(TimedRewardDailyRewardInterface.ObjectName);
+        defaultNotificationChannel750 = channel;
     }
 
     public void callNotify750() => SendNow();
@@ -201,7 +219,7 @@ public class Notify : NotificationSender
 
 /// <summary>The wild cards' reminder: 24 hours after the game goes to the background just after
 /// the second opening of a period.</summary>
-public class MobileNotificationManager : NotificationSender
+public class MobileNotificationManager : DailyReminder
 {
     public TimedRewardWildCardInterface? WildtimeInterface;
     public NotificationChannel? defaultNotificationChannelWILD;
@@ -211,22 +229,13 @@ public class MobileNotificationManager : NotificationSender
     protected override string Title => "Pick A Card! Any Card!";
     protected override string Body => "Yippee! Rizovuz is ready to give you two new wild cards!";
     protected override string Icon => "icon_0";
-    protected override double DelaySeconds => 86400;
+    protected override string SentLine => "SENT WILD";
     protected override bool Guard => WildtimeInterface is { sendNotficiation: true };
 
-    protected override void OnFirstFrame()
+    protected override void Watch(NotificationChannel channel)
     {
-        WildtimeInterface = World.FindEvenHidden(TimedRewardWildCardInterface.ObjectName)?.GetComponent<TimedRewardWildCardInterface>();
-        defaultNotificationChannelWILD = RegisterChannel();
-        Listen();
-    }
-
-    protected override void AfterScheduling() => StartRoutine(sent());
-
-    IEnumerator<Wait> sent()
-    {
-        yield return Wait.Seconds(86400f);
-        Log.Error("SENT WILD");
+        WildtimeInterface = Watched<TimedRewardWildCardInterface>(TimedRewardWildCardInterface.ObjectName);
+        defaultNotificationChannelWILD = channel;
     }
 
     public void callNotifyWildCard() => SendNow();
