@@ -7,9 +7,9 @@ public class FreeCoinsAndNoticesTests
 {
     static void ShowOffer(StartScreen s)
     {
-        s.World.FindEvenHidden("FreeCoinsOffer")!.SetActive(true);
-        s.Gc.open = true;
+        s.Gc.OpenInfoCurrencyPanel();
         s.Step();
+        Assert.True(s.World.FindEvenHidden("FreeCoinsOffer")!.ActiveInHierarchy);
     }
 
     [Fact]

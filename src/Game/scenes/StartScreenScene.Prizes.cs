@@ -1,6 +1,7 @@
 using System.Numerics;
 using BankGuard.Engine;
 using UI = BankGuard.Engine.Build;
+using PrizeCardComponent = BankGuard.Game.Card;
 
 namespace BankGuard.Game;
 
@@ -23,7 +24,7 @@ public static partial class StartScreenScene
         o.AddComponent<UiImage>(i => { i.Color = Rgba.White; i.RaycastTarget = false; i.Glyph = "?"; });
         var anim = o.AddComponent<Animator>();
         var sound = o.AddComponent<AudioSource>(a => a.Clip = GameSounds.Prize);
-        o.AddComponent<Card>(c => { c.anim = anim; c.audioClip = sound; });
+        o.AddComponent<PrizeCardComponent>(c => { c.anim = anim; c.audioClip = sound; });
     });
 
     static partial void BuildPrizes(World w)
@@ -68,8 +69,8 @@ public static partial class StartScreenScene
         sparkle.AddComponent<ParticleEmitter>(p => { p.Color = Gold; p.Rate = 25; p.Lifetime = 1.2f; p.Speed = 2.5f; p.Art = "coin/coin"; p.PlayOnStart = true; });
 
         var info = UI.Panel(panel, "wildCinfo", Vector2.Zero, new Vector2(250, 605), new Vector2(470, 160), new Rgba(0.12f, 0.14f, 0.2f, 0.95f));
-        UI.Text(info, Card.NameTextName, " ", Vector2.Zero, new Vector2(235, 36), new Vector2(450, 50), 24, Gold);
-        UI.Text(info, Card.InfoTextName, " ", Vector2.Zero, new Vector2(235, 108), new Vector2(450, 90), 20, Rgba.White);
+        UI.Text(info, PrizeCardComponent.NameTextName, " ", Vector2.Zero, new Vector2(235, 36), new Vector2(450, 50), 24, Gold);
+        UI.Text(info, PrizeCardComponent.InfoTextName, " ", Vector2.Zero, new Vector2(235, 108), new Vector2(450, 90), 20, Rgba.White);
         UI.Cover(panel, "wildBlockPanel", Rgba.Clear, active: false);
         UI.Button(panel, WildCardBackName, "BACK", Vector2.Zero, new Vector2(250, 745), new Vector2(200, 56), Gold, 26, true, Key.Escape);
 
@@ -140,7 +141,7 @@ public static partial class StartScreenScene
         script.blockpanel = Wiring.Obj(w, "wildBlockPanel");
         script.wildCinfo = Wiring.Obj(w, "wildCinfo");
         script.ParticleS = Wiring.Obj(w, "ParticleS");
-        flight.InfoText = Wiring.Txt(w, Card.InfoTextName);
+        flight.InfoText = Wiring.Txt(w, PrizeCardComponent.InfoTextName);
 
         var cards = Enumerable.Range(1, 6).Select(n => Wiring.Btn(w, "WildCard" + N(n))).ToArray();
         var anims = cards.Select(c => c.Object.GetComponent<Animator>()!).ToArray();
@@ -169,13 +170,7 @@ public static partial class StartScreenScene
         back.AddListener(script.BackButton);
         back.AddListener(flight.closeWildCard);
         back.AddListener(deleter.DeleteCard);
-        back.AddListener(() =>
-        {
-            // the panel's close: it slides out, the back button and the blocking layer go, the cards can be tapped again
-            panelAnim.SetBool("Slideout", true);
-            back.Object.SetActive(false);
-            manager.blockPanel4?.SetActive(false);
-            foreach (var c in cards) c.Interactable = true;
-        });
+        // the panel's close: it slides out, the back button and the blocking layer go, the cards can be tapped again
+        back.AddListener(Wiring.Comp<GameController>(w, Names.StartScreenCanvas).closewildCardPanel);
     }
 }
