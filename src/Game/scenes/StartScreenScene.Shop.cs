@@ -46,12 +46,19 @@ public static partial class StartScreenScene
     };
 
     static readonly Rgba Ink = Rgba.Hex("#1f1a2e");
-    static readonly Rgba ShopBack = new(0.09f, 0.11f, 0.18f, 0.97f);
+    static readonly Rgba ShopBack = new(0.09f, 0.11f, 0.18f);
     static readonly Rgba Tile = new(0.2f, 0.24f, 0.34f);
     static readonly Rgba BuyGreen = new(0.45f, 0.85f, 0.5f);
     static readonly Rgba CloseRed = Rgba.Hex("#f2665a");
 
     static string TileName(Good g) => "Tile " + g.Panel;
+
+    /// <summary>The largest box of the good's picture's own shape inside <paramref name="max"/>.</summary>
+    static Vector2 Fit(Good g, Vector2 max)
+    {
+        var ratio = g.Kind switch { 'G' => 120f / 70f, 'I' => 70f / 52f, 'K' => 80f / 50f, 'S' or 'O' => 110f / 70f, _ => 34f / 32f };
+        return max.X / max.Y > ratio ? new Vector2(max.Y * ratio, max.Y) : new Vector2(max.X, max.X / ratio);
+    }
     static string BuyName(Good g) => "Buy " + g.Panel;
 
     static partial void BuildShop(World w)
@@ -139,7 +146,7 @@ public static partial class StartScreenScene
                 size = new Vector2(120, 100);
             }
             var tile = UI.Button(view, TileName(g), "", Vector2.Zero, at, size, Tile);
-            var icon = UI.Panel(tile.Object, "Icon", new Vector2(0.5f, 0f), new Vector2(0, size.Y * 0.38f), new Vector2(size.X * 0.6f, size.Y * 0.5f), Rgba.Clear);
+            var icon = UI.Panel(tile.Object, "Icon", new Vector2(0.5f, 0f), new Vector2(0, size.Y * 0.4f), Fit(g, new Vector2(size.X * 0.75f, size.Y * 0.58f)), Rgba.Clear);
             (icon.GetComponent<UiImage>()!.Art, icon.GetComponent<UiImage>()!.RaycastTarget, icon.GetComponent<UiImage>()!.Glyph) = (g.Art, false, g.Name[..1]);
             var price = g.Price > 0 ? g.Price.Inv() : "FREE";
             UI.Text(tile.Object, "Price", price, new Vector2(0.5f, 1f), new Vector2(0, -16), new Vector2(size.X - 10, 24), 18, Gold);
@@ -162,7 +169,7 @@ public static partial class StartScreenScene
         UI.Text(panel, "Name", g.Name, Vector2.Zero, new Vector2(230, 44), new Vector2(380, 50), 34, Gold);
         UI.Button(panel, "Close", "X", new Vector2(1f, 0f), new Vector2(-34, 34), new Vector2(48, 48), CloseRed, 28);
 
-        var picture = UI.Panel(panel, "Poster", Vector2.Zero, new Vector2(230, 170), new Vector2(240, 170), Rgba.Clear);
+        var picture = UI.Panel(panel, "Poster", Vector2.Zero, new Vector2(230, 170), Fit(g, new Vector2(280, 170)), Rgba.Clear);
         (picture.GetComponent<UiImage>()!.Art, picture.GetComponent<UiImage>()!.RaycastTarget, picture.GetComponent<UiImage>()!.Glyph) = (g.Art, false, g.Name[..1]);
         UI.Text(panel, "About", g.About, Vector2.Zero, new Vector2(230, 292), new Vector2(420, 60), 22, Rgba.White);
 
