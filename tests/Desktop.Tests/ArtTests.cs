@@ -19,7 +19,7 @@ internal static class SceneArt
         host.Step(2);
         var w = host.World;
         var made = new HashSet<Template>();
-        var pending = new Queue<Template>(scene == GameSetup.GamePlay ? GamePlayScene.ThiefTemplates() : []);
+        var pending = new Queue<Template>(scene == GameSetup.GamePlay ? [.. GamePlayScene.ThiefTemplates(), GamePlayScene.ShockWave, explosionCoin.Coin()] : []);
         var keys = new SortedSet<string>(StringComparer.Ordinal);
         while (true)
         {
@@ -46,6 +46,8 @@ internal static class SceneArt
         foreach (var p in w.FindComponents<ParticleEmitter>(true)) if (p.Art is { } a) yield return a;
         if (w.FindComponent<GuardLook>(true) != null)
             foreach (var k in GuardLook.ArtKeys) yield return k;
+        if (w.FindComponent<SkinLook>(true) != null)
+            foreach (var k in SkinLook.Hats) if (k != null) yield return k;
         foreach (var b in w.FindComponents<BankPile>(true))
             for (var k = 0; k <= BankPile.Piles; k++) yield return BankPile.Art(k);
     }
@@ -63,12 +65,13 @@ internal static class SceneArt
 public class ArtTests
 {
     [Theory]
-    [InlineData("StartScreen", "title/banner", "coin/coin")]
+    [InlineData("StartScreen", "title/banner", "coin/coin", "ui/speech-bubble", "ui/help", "item/money-bag")]
     [InlineData("GamePlay", "guard/idle-2", "guard/shoot-mega", "guard/stomp-2", "guard/walk-4", "guard/hurt", "thief/walk-4", "thief/steal-3", "thief/run-4",
         "thief/shock-2", "chicken/hop-2", "chicken/peck-2", "shot/mega", "effect/chicken-boom", "bank/vault-0", "hand/grab",
         "item/barrel-mat", "ui/fire", "ui/heart-broken",
         "thief3/walk-4", "thief3/run-4", "thief3/stuck", "thief3/gun", "shot/enemy-bullet",
-        "crate/broken-faded", "crate/metal-broken", "trap/wrench", "walker/idle", "walker/walk-2")]
+        "crate/broken-faded", "crate/metal-broken", "trap/wrench", "walker/idle", "walker/walk-2",
+        "ui/speech-bubble", "effect/shock-wave", "effect/mega-entrance", "coin/spin-3", "guard/skin-hay", "guard/skin-mega")]
     public void Every_art_key_of_a_scene_has_a_file_that_parses_and_draws(string scene, params string[] some)
     {
         var keys = SceneArt.Keys(scene);

@@ -95,6 +95,7 @@ public sealed class SceneRenderer
                 if (item is SpriteRenderer sr) DrawSprite(cam, sr);
                 else if (item is ParticleEmitter pe) DrawParticles(cam, pe);
             }
+            DrawRipples(cam);
         }
         foreach (var c in _ui) DrawUi(world, c);
 
@@ -157,6 +158,29 @@ public sealed class SceneRenderer
             if (pe.Art is { } art && ArtDraw.Draw(Art, art, at, new Vector2(p.Size * ppu), 0f, false, Rgba.White.WithAlpha(fade), PixelScale)) continue;
             var color = p.Color.WithAlpha(p.Color.A * fade).ToColor();
             Shapes.Dot(at, MathF.Max(1f, p.Size * ppu / 2), color);
+        }
+    }
+
+    /// <summary>A camera's ripple ("_Amount" above nothing): three rings spreading from its centre
+    /// (screen pixels from the bottom-left) and fading as the strength falls.</summary>
+    private void DrawRipples(Camera cam)
+    {
+        foreach (var m in cam.Effects)
+        {
+            if (m.Name != "Ripple") continue;
+            var amount = m.GetFloat("_Amount");
+            var max = m.HasFloat("_MaxAmount") ? m.GetFloat("_MaxAmount") : 50f;
+            if (!(amount > 0.5f) || !(max > 0)) continue;
+            var strength = MathF2.Clamp01(amount / max);
+            var centre = new Vector2(m.GetFloat("_CenterX"), Engine.Screen.Height - m.GetFloat("_CenterY"));
+            var spread = (1f - strength) * Engine.Screen.Height * 0.55f;
+            for (var k = 0; k < 3; k++)
+            {
+                var radius = spread + 20f + k * 34f * (1f - strength * 0.5f);
+                var color = new Rgba(0.85f, 0.93f, 1f, 0.55f * strength * (1f - k * 0.25f)).ToColor();
+                Raylib.DrawRing(centre, MathF.Max(0f, radius - 5f), radius + 5f, 0f, 360f, 64, color);
+            }
+            _drewSomething = true;
         }
     }
 
@@ -271,7 +295,7 @@ public sealed class SceneRenderer
     {
         var c = color.ToColor();
         foreach (var line in layout.Lines)
-            _fonts!.DrawLine(line.Text, new Vector2(MathF.Round(min.X + line.Offset.X), MathF.Round(min.Y + line.Offset.Y)), layout.Fitted, c);
+            _fonts!.DrawLine(line.Part, new Vector2(MathF.Round(min.X + line.Offset.X), MathF.Round(min.Y + line.Offset.Y)), layout.Fitted, c);
     }
 
     private void DrawTitle()

@@ -159,6 +159,21 @@ public sealed class FontBook : IDisposable
         }
     }
 
+    /// <summary>Draws a line's part of its text with its top-left corner at <paramref name="pos"/>.</summary>
+    public void DrawLine(TextLayout.Line line, Vector2 pos, float size, Color color)
+    {
+        var x = pos.X;
+        var text = line.Source;
+        for (var i = line.From; i < line.To; i++)
+        {
+            int c = text[i];
+            if (char.IsHighSurrogate(text[i]) && i + 1 < line.To && char.IsLowSurrogate(text[i + 1])) c = char.ConvertToUtf32(text[i], text[++i]);
+            else if (char.IsSurrogate(text[i])) continue;
+            DrawGlyph(c, new Vector2(x, pos.Y), size, color);
+            x += Advance(c, size);
+        }
+    }
+
     private unsafe void DrawGlyph(int codepoint, Vector2 pos, float size, Color color)
     {
         if (codepoint == ' ' || codepoint == 0x3000) return;

@@ -10,7 +10,12 @@ public static class TextLayout
 {
     public const float LineHeight = 1.2f;
 
-    public readonly record struct Line(string Text, float Width);
+    /// <summary>A line: the part From..To of its source text (no string is made for it until
+    /// <see cref="Text"/> is read), and its width.</summary>
+    public readonly record struct Line(string Source, int From, int To, float Width)
+    {
+        public string Text => From == 0 && To == Source.Length ? Source : Source[From..To];
+    }
 
     /// <param name="advance">Width of a codepoint at a font size.</param>
     public static List<Line> Wrap(string text, float size, float maxWidth, Func<int, float, float> advance) =>
@@ -22,7 +27,7 @@ public static class TextLayout
         var ranges = Ranges;
         Break(text, size, maxWidth, advance, ranges);
         into.Clear();
-        foreach (var (from, to, width) in ranges) into.Add(new Line(Piece(text, from, to), width));
+        foreach (var (from, to, width) in ranges) into.Add(Piece(text, from, to, width));
         ranges.Clear();
         return into;
     }
@@ -96,11 +101,11 @@ public static class TextLayout
         return i + 1;
     }
 
-    /// <summary>A line's text without trailing white space (the text itself when it is all of it).</summary>
-    private static string Piece(string text, int from, int to)
+    /// <summary>A line's part of the text without trailing white space.</summary>
+    private static Line Piece(string text, int from, int to, float width)
     {
         while (to > from && char.IsWhiteSpace(text[to - 1])) to--;
-        return from == 0 && to == text.Length ? text : text[from..to];
+        return new Line(text, from, to, width);
     }
 
     /// <summary>The largest size from <paramref name="size"/> down to <paramref name="minSize"/> at which the
@@ -129,7 +134,7 @@ public static class TextLayout
             s = MathF.Max(minSize, s - MathF.Max(1f, s * 0.08f));
         }
         into.Clear();
-        foreach (var (from, to, w) in ranges) into.Add(new Line(Piece(text, from, to), w));
+        foreach (var (from, to, w) in ranges) into.Add(Piece(text, from, to, w));
         ranges.Clear();
         return s;
     }

@@ -6,7 +6,8 @@ namespace BankGuard.Game;
 /// <summary>
 /// A speech bubble over a figure in the world: a small canvas of its own that follows the point
 /// <see cref="Offset"/> above its parent on the screen, with the bubble's drawing behind a text.
-/// The drawing shows only while the text holds more than blanks.
+/// The drawing and the text show only while the text holds more than blanks. Its canvas sorts below the
+/// play screen's (10), so panels cover it.
 /// </summary>
 public sealed class SpeechBubble : Component
 {
@@ -26,14 +27,20 @@ public sealed class SpeechBubble : Component
         var cam = Camera.Main(World);
         if (cam is null) return;
         var anchor = Transform.Parent?.Owner.Transform.Position ?? Transform.Position;
-        _rect.Position = cam.WorldToScreen(anchor + Offset);
+        // a bubble that would leave the screen at the side goes over to the figure's other side
+        var at = cam.WorldToScreen(anchor + Offset);
+        var half = _rect.Size.X * 0.5f;
+        if (at.X + half > Screen.Width || at.X - half < 0) at = cam.WorldToScreen(anchor + Offset with { X = -Offset.X });
+        _rect.Position = at;
         var saying = text != null && !string.IsNullOrWhiteSpace(text.Text);
         if (bubble != null && bubble.Enabled != saying) bubble.Enabled = saying;
+        // a blank bubble draws nothing, not even its text's box
+        if (text != null && bubble != null && text.Enabled != saying) text.Enabled = saying;
     }
 
     /// <summary>Builds a bubble over <paramref name="owner"/>: its canvas child "SpeechBubble" with
     /// the drawing "Bubble" and the text "SpeechText" (blank, <paramref name="fontSize"/> pixels).</summary>
-    public static SpeechBubble Build(SceneObject owner, Vector3 offset, float fontSize = 18f, Vector2? size = null, int sortOrder = 20)
+    public static SpeechBubble Build(SceneObject owner, Vector3 offset, float fontSize = 18f, Vector2? size = null, int sortOrder = 5)
     {
         var w = owner.World;
         var box = size ?? DefaultSize;

@@ -63,7 +63,8 @@ public sealed class GuardLook : Component
     /// <summary>The animator plays its resting clip: no shot, stomp, squash or death pose.</summary>
     private bool InNoPose()
     {
-        if (_pc?.gm is { DIED: true }) return false;
+        // the Flower skin's death walk runs about; every other death is a pose of its own
+        if (_pc?.gm is { DIED: true } && _anim?.GetBool("deathFlower") != true) return false;
         if (_anim?.Controller is not { } c) return true;
         return _anim.CurrentState == c.DefaultState && !_anim.GetBool("Flat") && !_anim.GetBool("deathBHO");
     }

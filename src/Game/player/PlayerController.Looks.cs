@@ -360,3 +360,66 @@ public partial class PlayerController
         if (speechText != null) speechText.Text = line;
     }
 }
+
+/// <summary>A looping sound that plays while its object is shown (the Hay Hay Hay gun's run), at
+/// <see cref="Level"/> or 0 while the sound effects are muted.</summary>
+public sealed class LoopWhileShown : Component
+{
+    public float Level = 0.5f;
+    private AudioSource? _source;
+
+    protected override void OnEnabled()
+    {
+        _source ??= GetComponent<AudioSource>();
+        if (_source is null) return;
+        _source.Loop = true;
+        _source.Volume = AudioManager.EffectsLevel(World, Level);
+        _source.Play();
+    }
+
+    protected override void OnFrame()
+    {
+        if (_source != null) _source.Volume = AudioManager.EffectsLevel(World, Level);
+    }
+
+    protected override void OnDisabled() => _source?.Stop();
+}
+
+/// <summary>
+/// Draws the equipped gun's skin over the guard's head: the headgear of the skin layer that the
+/// animator weighs in (layers 2 to 6; the Original skin keeps the guard's own cap). It follows the
+/// guard's sprite: hidden while that is not drawn and while the hurt frame shows the cap flying.
+/// </summary>
+public sealed class SkinLook : Component
+{
+    /// <summary>The headgear of skin layers 1 to 6 (null: the guard's own cap).</summary>
+    public static readonly string?[] Hats = [null, null, "guard/skin-hay", "guard/skin-chicken", "guard/skin-flower", "guard/skin-midas", "guard/skin-mega"];
+
+    /// <summary>The knocked-out pose, in which the headgear has fallen off.</summary>
+    public const string DeadPose = "Dead";
+
+    public Animator? anim;
+    public SpriteRenderer? body;
+    private SpriteRenderer? _hat;
+    private Look? _look;
+
+    /// <summary>The skin layer shown now (1 to 6), 0 when none is weighed in.</summary>
+    public int Layer { get; private set; }
+
+    protected override void OnCreated() => _hat = GetComponent<SpriteRenderer>();
+
+    protected override void OnLate()
+    {
+        if (_hat is null) return;
+        Layer = 0;
+        if (anim != null)
+            for (var layer = 1; layer <= 6; layer++)
+                if (anim.GetLayerWeight(layer) >= 0.5f) { Layer = layer; break; }
+        var art = Hats[Layer];
+        var shown = art != null && body != null && body.IsDrawn && body.PoseArt != GuardLook.Hurt && anim?.CurrentState != DeadPose;
+        if (_hat.Enabled != shown) _hat.Enabled = shown;
+        if (!shown || _hat.Look.Art == art) return;
+        _look ??= _hat.Look;
+        _hat.Look = _look with { Art = art };
+    }
+}

@@ -24,6 +24,8 @@ public static partial class GamePlayScene
         o.AddComponent<DestroyObj>();
     });
 
+    private static readonly AudioClip HayRunning = AudioSynth.Noise("hay run", 0.6f, 0.3f, Envelope.Soft, 0.45f, 7);
+
     public const string LanguageKeeper = "LanguageKeeper";
     public const string PlayerSpeech = "PlayerSpeech";
     public const string TitleWave = "WaveTextObj";
@@ -45,7 +47,7 @@ public static partial class GamePlayScene
 
         var wave = w.CreateObject(TitleWave, player);
         wave.Layer = 5;
-        wave.AddComponent<Canvas>(c => c.SortOrder = 20);
+        wave.AddComponent<Canvas>(c => c.SortOrder = 5);
         wave.AddComponent<UiRect>(r => r.At(Vector2.Zero, Vector2.Zero, new Vector2(110, 34)));
         wave.AddComponent<SpeechBubble>(b => b.Offset = new Vector3(-1.55f, 0.85f, 0));
         for (var k = 0; k < 5; k++)
@@ -56,6 +58,17 @@ public static partial class GamePlayScene
                 TitleWaveLetters[k], new Vector2(0f, 0.5f), new Vector2(12 + slot * 21, k % 2 == 0 ? -3 : 3), new Vector2(22, 30), 26,
                 Rgba.Hex("#f2c230"));
         }
+
+        // the equipped gun's skin: its headgear over the guard's cap
+        var hat = Engine.Build.Sprite(w, "SkinHat", new Look(Shape.Ellipse, new Vector2(0.6f, 0.36f), Rgba.Hex("#8a4fd1"), Rgba.Black, 0.04f),
+            new Vector3(0, 0.39f, 0), player, sortingOrder: 5);
+        hat.AddComponent<SkinLook>(s => { s.anim = player.GetComponent<Animator>(); s.body = player.GetComponent<SpriteRenderer>(); });
+        hat.GetComponent<SpriteRenderer>()!.Enabled = false;
+
+        // the Hay Hay Hay gun's running sound, shown while the run plays with it
+        var hay = w.CreateChild(player, "HaySFX", Vector3.Zero, active: false);
+        hay.AddComponent<AudioSource>(a => a.Clip = HayRunning);
+        hay.AddComponent<LoopWhileShown>();
 
         var burst = w.CreateChild(player, "MTPar", Vector3.Zero);
         burst.AddComponent<ParticleEmitter>(p =>
@@ -82,8 +95,26 @@ public static partial class GamePlayScene
         pc.helpPanel = w.FindEvenHidden(Names.HelpPanel);
         pc.par1Obj = pc.par1?.Object;
         pc.par2Obj = pc.par2?.Object;
+        pc.HaySFXobj = w.FindEvenHidden("HaySFX");
         pc.MTPar = w.FindEvenHidden("MTPar")?.GetComponent<ParticleEmitter>();
         pc.megaTroxPref = MegaTroxEntrance;
         pc.megaTroxTransform = player!.Transform;
+    }
+}
+
+public static partial class GamePlayScene
+{
+    /// <summary>The skins' death flags that take the guard to the knocked-out pose (the Flower skin runs
+    /// about instead: its death walk).</summary>
+    public static readonly string[] DeathFlags = ["deathBHO", "deathBCO", "CDeath", "midasDeath", "MTDeath"];
+    public const float DeathPoseSeconds = 0.8f;
+
+    /// <summary>The knocked-out pose while any skin's death flag is set; cleared flags take the guard back
+    /// to standing. The guard sits where it fell: the pose raises no resting-place event.</summary>
+    private static void DeathPoses(AnimatorController c)
+    {
+        c.State("Dead", DeathPoseSeconds, false, PlayerLook with { Fill = new Rgba(0.5f, 0.55f, 0.7f), Label = "KO", Art = "guard/dead" });
+        foreach (var flag in DeathFlags) c.Go(null, "Dead", AnimCondition.Bool(flag));
+        c.Go("Dead", "Idle", [.. DeathFlags.Select(f => AnimCondition.Bool(f, false))]);
     }
 }

@@ -119,6 +119,7 @@ public static partial class GamePlayScene
         string[] poses = ["Stomp", "Shoot", "CShoot", "FShoot", "midasShoot", "MTShoot"];
         foreach (var pose in poses) c.Go(pose, "Idle", AnimCondition.Bool(pose, false));
         foreach (var pose in poses) c.Go(null, pose, AnimCondition.Bool(pose));
+        DeathPoses(c);
         return c;
     }
 

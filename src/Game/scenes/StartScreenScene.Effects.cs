@@ -29,10 +29,10 @@ public static partial class StartScreenScene
         help.Object.AddComponent<Animator>();
 
         // the exchange: a question mark over the guard's side, then the guard's line, then the answer
-        manager.textObj1 = Bubble(canvas, "QuestionBubble", new Vector2(130, 420), new Vector2(90, 62), "?", 40, out _);
+        manager.textObj1 = Bubble(canvas, "QuestionBubble", new Vector2(165, 530), new Vector2(90, 62), "?", 40, out _);
         manager.animQuestionmark = manager.textObj1.AddComponent<Animator>();
-        manager.textObj2 = Bubble(canvas, "HelpBubble1", new Vector2(170, 430), new Vector2(300, 96), "", 22, out manager.speechText);
-        manager.textObj3 = Bubble(canvas, "HelpBubble2", new Vector2(370, 520), new Vector2(300, 96), "", 22, out manager.speechText2);
+        manager.textObj2 = Bubble(canvas, "HelpBubble1", new Vector2(180, 540), new Vector2(300, 96), "", 22, out manager.speechText);
+        manager.textObj3 = Bubble(canvas, "HelpBubble2", new Vector2(360, 640), new Vector2(300, 96), "", 22, out manager.speechText2);
         var sounds = menu;
         manager.audioClip1 = sounds.AddComponent<AudioSource>(a => a.Clip = GameSounds.Click);
         manager.audioClip2 = sounds.AddComponent<AudioSource>(a => a.Clip = GameSounds.Hint);
