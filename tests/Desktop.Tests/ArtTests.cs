@@ -71,11 +71,26 @@ public class ArtTests
         "item/barrel-mat", "ui/fire", "ui/heart-broken",
         "thief3/walk-4", "thief3/run-4", "thief3/stuck", "thief3/gun", "shot/enemy-bullet",
         "crate/broken-faded", "crate/metal-broken", "trap/wrench", "walker/idle", "walker/walk-2",
-        "ui/speech-bubble", "effect/shock-wave", "effect/mega-entrance", "coin/spin-3", "guard/skin-hay", "guard/skin-mega")]
+        "ui/speech-bubble", "effect/shock-wave", "effect/mega-entrance", "coin/spin-3", "guard/skin-hay", "guard/skin-mega",
+        "thief2/walk-4", "thief2/dodge-2", "thief2/flat", "thief2l/run-4", "thief2l/dodge-1", "thief2l/stuck")]
     public void Every_art_key_of_a_scene_has_a_file_that_parses_and_draws(string scene, params string[] some)
     {
         var keys = SceneArt.Keys(scene);
         foreach (var k in some) Assert.Contains(k, keys);
+        Assert.Empty(Faults(keys));
+    }
+
+    /// <summary>The lane thief is in no scene yet: its walk is checked on its own.</summary>
+    [Fact]
+    public void The_lane_thiefs_walk_has_files_that_parse_and_draw()
+    {
+        var keys = ThiefKit.LaneAnimator.ArtKeys().ToList();
+        Assert.Contains("lane/walk-4", keys);
+        Assert.Empty(Faults(keys));
+    }
+
+    private static List<string> Faults(IEnumerable<string> keys)
+    {
         var faults = new List<string>();
         foreach (var key in keys)
         {
@@ -88,7 +103,7 @@ public class ArtTests
             for (var i = 3; i < pixels.Length; i += 4) if (pixels[i] > 24) opaque++;
             if (opaque < 4) faults.Add($"{key}: draws next to nothing");
         }
-        Assert.Empty(faults);
+        return faults;
     }
 
     [Fact]

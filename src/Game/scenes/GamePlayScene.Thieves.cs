@@ -21,6 +21,7 @@ public static partial class GamePlayScene
 
     static partial void BuildThieves(World w)
     {
+        BuildSideStepBoundary(w);
         var boundary = w.CreateObject(Names.ChickenBoundary);
         boundary.Transform.Position = new Vector3(0f, -40f, 0f);
         // only its width is used; it takes no part in contacts
@@ -74,5 +75,7 @@ public static partial class GamePlayScene
         yield return walking;
         yield return shooting;
         yield return shooting;
+        yield return ThiefKit.SideSteppingThief();
+        yield return ThiefKit.MirroredSideSteppingThief();
     }
 }

@@ -49,6 +49,12 @@ public abstract partial class ThiefCommon
             CrateHoldOver();
         }
         hitCollider = false;
+        ResumeAfterCrate();
+    }
+
+    /// <summary>A crate's hold is over: a walking-in thief walks on, any other is set to leave.</summary>
+    protected void ResumeAfterCrate()
+    {
         if (isMovingUp)
         {
             canMove = true;

@@ -113,6 +113,124 @@ public sealed record ThiefKind
         BoomerangExtra = 10,
     };
 
+    /// <summary>The side-stepping thief ("Enemy 2", <see cref="Enemy2Controller"/>). Its walk-in
+    /// speed is applied by two walk-in steps a frame; it retreats along its walk-in direction at a
+    /// negative speed, so its slow and fast retreats are negative.</summary>
+    public static readonly ThiefKind SideStepping = new()
+    {
+        Tag = Names.Tags.Thief2,
+        WalkIn = 2f,
+        WalkInChallenge = 2f,
+        Retreat = 0f,
+        RetreatChallenge = 0f,
+        SlowRetreat = -0.2f,
+        FastRetreat = -1.9f,
+        WaitMoveLegs = 0.8f,
+        WaitMoveStep = 1f,
+        WaitMoveTurn = 0.3f,
+        RemovalDelay = 4f,
+        HomeRemoval = 0.03f,
+        Volumes = [1f, 1f, 1f, 0.5f, 0.5f, 1f, 0.5f, 0.3f, 0.5f, 0.5f, 0.3f],
+        CrateResumeWalkIn = 2f,
+        CrateResumeRetreat = 4f,
+        CrateExitRetreat = 0f,
+        FakeMoneyResumeTime = 5f,
+        FakeMoneyResumeSpeed = 4f,
+        FakeMoneyWalkOn = 2f,
+        PaperDelay = 20f,
+        FakeMoneyDelay = 15f,
+        MascotDelayCarrying = 12f,
+        MascotDelay = 12f,
+        CrateDelay = 15f,
+        WaitWooden = 3f,
+        WaitMetal = 5.7f,
+        WaitTraps = 1f,
+        WaitDown = 2.5f,
+        WaitDownAfter = 0f,
+        WaitDown2 = 5f,
+        WaitDestroy = 0.1f,
+        WaitDestroyAfter = 0.4f,
+        WaitExplode = 6f,
+        WaitExplodeAfter = 1f,
+        WaitMoveAlien = 0.1f,
+        FakeMoneyWaitUp = 3.6f,
+        FakeMoneyWaitDown = 3.6f,
+        // the mascot throws it out instead (Throw1 a carrier, Throw2 any other)
+        WaitMascot = 0f,
+        WaitMascotAfter = 0f,
+        MascotThrow = 1f,
+        MascotThrowCarrying = 0.8f,
+        MachineGunRemoval = 1.2f,
+        GoldenGunRemoval = 2f,
+        BoomerangRemoval = 1.3f,
+        ShockRemoval = 2f,
+        MatRemoval = 0.8f,
+        HayPush = -5f,
+        BoomerangExtra = 10,
+    };
+
+    /// <summary>The mirrored side-stepping thief ("Enemy 2", <see cref="Enemy2ControllerLeft"/>):
+    /// the side-stepper's numbers but for the mascot's delay and throws.</summary>
+    public static readonly ThiefKind SideSteppingLeft = SideStepping with
+    {
+        MascotDelayCarrying = 27f,
+        MascotDelay = 27f,
+        MascotThrow = 0.8f,
+        MascotThrowCarrying = 1f,
+    };
+
+    /// <summary>The lane thief (<see cref="Em2DOWNscript"/>): no legs sensor, no animation events,
+    /// bonuses up to 100 and the kinds' slowest retreat; the rows it has no use for are 0.</summary>
+    public static readonly ThiefKind Lane = new()
+    {
+        Tag = Names.Tags.Thief2,
+        WalkIn = 4f,
+        WalkInChallenge = 4f,
+        Retreat = 0f,
+        RetreatChallenge = 3f,
+        SlowRetreat = 3f,
+        FastRetreat = 3f,
+        WaitMoveLegs = 0f,
+        WaitMoveStep = 0.7f,
+        RemovalDelay = 9f,
+        HomeRemoval = 0f,
+        Volumes = [],
+        CrateResumeWalkIn = 4f,
+        CrateResumeRetreat = 3f,
+        CrateExitRetreat = 0f,
+        FakeMoneyResumeTime = 1f,
+        FakeMoneyResumeSpeed = 0.8f,
+        FakeMoneyWalkOn = 0.8f,
+        PaperDelay = 9f,
+        FakeMoneyDelay = 9f,
+        MascotDelayCarrying = 9f,
+        MascotDelay = 9f,
+        WaitWooden = 2.5f,
+        WaitMetal = 5.2f,
+        WaitTraps = 0f,
+        WaitDown = 2.5f,
+        WaitDownAfter = 0f,
+        WaitDown2 = 5.2f,
+        WaitDestroy = 0f,
+        WaitDestroyAfter = 0f,
+        WaitExplode = 0f,
+        WaitExplodeAfter = 0f,
+        WaitMoveAlien = 0f,
+        FakeMoneyWaitUp = 0f,
+        FakeMoneyWaitDown = 0f,
+        WaitMascot = 0f,
+        WaitMascotAfter = 0f,
+        MascotThrow = 0.8f,
+        MascotThrowCarrying = 0.8f,
+        MachineGunRemoval = 0f,
+        GoldenGunRemoval = 0f,
+        BoomerangRemoval = 1.3f,
+        ShockRemoval = 1.4f,
+        MatRemoval = 0f,
+        HayPush = 0f,
+        BoomerangExtra = 10,
+    };
+
     /// <summary>The tag on the kind's colliders.</summary>
     public required string Tag { get; init; }
 

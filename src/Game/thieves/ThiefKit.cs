@@ -70,8 +70,10 @@ public static partial class ThiefKit
     public static AnimatorController WalkingThiefAnimator() => ThiefAnimator(WalkingLook, StealLook, CarryLook);
 
     /// <summary>The common thief animator with a kind's three looks (walking in, stealing, carrying)
-    /// and the folder of its drawn art (the same files under each kind's folder).</summary>
-    public static AnimatorController ThiefAnimator(Look walk, Look steal, Look carry, string art = "thief")
+    /// and the folder of its drawn art (the same files under each kind's folder); a kind whose crate
+    /// rows raise other flags names them.</summary>
+    public static AnimatorController ThiefAnimator(Look walk, Look steal, Look carry, string art = "thief",
+        string crateUp = "BreakCreateU", string crateDown = "BreakCreateD")
     {
         var c = new AnimatorController("Walk")
             .State("Walk", 0.6f, true, walk).Frames(art + "/walk", 4)
@@ -88,28 +90,17 @@ public static partial class ThiefKit
             .State("Chicken", 1f, true, ChickenLook).Frames("chicken/idle", 2).Event(0.5f, "Peak")
             .State("ChickenHop", 0.5f, true, ChickenHopLook).Frames("chicken/hop", 2)
             .State("ChickenPeck", 0.6f, true, ChickenPeckLook).Frames("chicken/peck", 2);
-        foreach (var s in HitStates)
-        {
-            c.Go(s, "Chicken", AnimCondition.Bool("chickenGunDeath"))
-             .Go(s, "Shock", AnimCondition.Bool("shock"))
-             .Go(s, "Stomp", AnimCondition.Bool("Stomp"))
-             .Go(s, "Midas", AnimCondition.Bool("midasShine"))
-             .Go(s, "HayRoll", AnimCondition.Bool("HayRollBack"))
-             .Go(s, "Abducted", AnimCondition.Bool("Abducted"))
-             .Go(s, "Hit", AnimCondition.Bool("rock"))
-             .Go(s, "Hit", AnimCondition.Bool("paper"))
-             .Go(s, "Hit", AnimCondition.Bool("scissors"));
-        }
+        foreach (var s in HitStates) ReactionsFrom(c, s);
         c.Go("Walk", "Steal", AnimCondition.Bool("collisionw/tBank"))
          .Go("Steal", "Leave", AnimCondition.Bool("exitWalking"))
-         .Go("Walk", "Stuck", AnimCondition.Bool("BreakCreateU"))
+         .Go("Walk", "Stuck", AnimCondition.Bool(crateUp))
          .Go("Walk", "Stuck", AnimCondition.Bool("stealFBOM"))
-         .Go("Leave", "Stuck", AnimCondition.Bool("BreakCreateD"))
+         .Go("Leave", "Stuck", AnimCondition.Bool(crateDown))
          .Go("Stuck", "Steal", AnimCondition.Bool("collisionw/tBank"), AnimCondition.Bool("exitWalking", false),
-             AnimCondition.Bool("BreakCreateU", false), AnimCondition.Bool("stealFBOM", false))
-         .Go("Stuck", "Walk", AnimCondition.Bool("BreakCreateU", false), AnimCondition.Bool("BreakCreateD", false),
+             AnimCondition.Bool(crateUp, false), AnimCondition.Bool("stealFBOM", false))
+         .Go("Stuck", "Walk", AnimCondition.Bool(crateUp, false), AnimCondition.Bool(crateDown, false),
              AnimCondition.Bool("stealFBOM", false), AnimCondition.Bool("collisionw/tBank", false), AnimCondition.Bool("exitWalking", false))
-         .Go("Stuck", "Leave", AnimCondition.Bool("BreakCreateD", false), AnimCondition.Bool("exitWalking"))
+         .Go("Stuck", "Leave", AnimCondition.Bool(crateDown, false), AnimCondition.Bool("exitWalking"))
          .Go("Stuck", "Leave", AnimCondition.Bool("stealFBOM2"))
          .Go("Chicken", "ChickenHop", AnimCondition.Bool("Hop"))
          .Go("Chicken", "ChickenPeck", AnimCondition.Bool("Peak"))
@@ -118,6 +109,18 @@ public static partial class ThiefKit
          .Go("ChickenPeck", "Chicken", AnimCondition.Bool("Peak", false));
         return c;
     }
+
+    /// <summary>The reactions a thief shows at once from <paramref name="state"/>.</summary>
+    public static AnimatorController ReactionsFrom(AnimatorController c, string state) =>
+        c.Go(state, "Chicken", AnimCondition.Bool("chickenGunDeath"))
+         .Go(state, "Shock", AnimCondition.Bool("shock"))
+         .Go(state, "Stomp", AnimCondition.Bool("Stomp"))
+         .Go(state, "Midas", AnimCondition.Bool("midasShine"))
+         .Go(state, "HayRoll", AnimCondition.Bool("HayRollBack"))
+         .Go(state, "Abducted", AnimCondition.Bool("Abducted"))
+         .Go(state, "Hit", AnimCondition.Bool("rock"))
+         .Go(state, "Hit", AnimCondition.Bool("paper"))
+         .Go(state, "Hit", AnimCondition.Bool("scissors"));
 
     // a thief's animators are definitions, shared by every thief of a kind rather than built at each spawn
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<(Look Walk, Look Steal, Look Carry, string Art), AnimatorController> Animators = new();

@@ -50,6 +50,20 @@ public class ThiefReactionTests
             ("Mascot", null, false, Pays.OwnLootMascot, 0.8f),
             ("barrollMat", null, false, Pays.Nothing, Never),
         ]),
+        ("Enemy 2", ThiefKit.SideSteppingThief, SideStepperDeparts(thrownCarrying: 0.8f, thrown: 1f)),
+        ("Enemy 2 left", ThiefKit.MirroredSideSteppingThief, SideStepperDeparts(thrownCarrying: 1f, thrown: 0.8f)),
+    ];
+
+    /// <summary>The side-steppers: the chicken explodes at 6 s, the boomerang adds the bank-theft
+    /// part's theft, the stomp pays the bonus alone and the mascot throws the thief out.</summary>
+    private static (string, string?, bool, Pays, float)[] SideStepperDeparts(float thrownCarrying, float thrown) =>
+    [
+        ("ChickenGun", null, true, Pays.LootAndBonus, 7f),
+        ("ChickenGun", null, false, Pays.LootAndBonus, 7f),
+        ("Boomerang", null, true, Pays.BoomerangTheft, 1.3f),
+        ("rangeCollider", null, true, Pays.Bonus, 0.5f),
+        ("Mascot", null, true, Pays.Mascot, thrownCarrying),
+        ("Mascot", null, false, Pays.Mascot, thrown),
     ];
 
     /// <summary>tag, shot name, carrying, payout, seconds from the hit to the thief's own removal
@@ -126,7 +140,7 @@ public class ThiefReactionTests
             t = bench.Thief<ThiefCommon>(TemplateOf(kind), 0f, -7f);
             bench.Step(2);
         }
-        Assert.Equal(kind, t.Object.Tag);
+        Assert.StartsWith(t.Object.Tag, kind, StringComparison.Ordinal);
         t.Wallet = 3; // left over from earlier thieves
         var before = GameController.Coin;
         var (sv, r2, r3) = (t.scoreValue, t.randomValue2, t.randomValue3);
