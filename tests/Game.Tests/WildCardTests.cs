@@ -96,6 +96,8 @@ public class WildCardTests
         DrawWith(s, 0);
         var place = s.World.FindEvenHidden("cardPos")!;
         Assert.Single(place.Transform.Children);
+        Assert.False(s.Btn("WildCard1").Interactable); // the other five are locked after a pick
+        Assert.True(s.Btn("WildCard3").Interactable);
         s.Draw.FlipCard(); // a second flip event in the same opening
         s.StepSeconds(1f);
         Assert.Single(place.Transform.Children);
@@ -105,6 +107,7 @@ public class WildCardTests
         s.Step(2);
         Assert.Empty(place.Transform.Children);
         Assert.False(s.World.FindEvenHidden("WildCardpanel")!.ActiveSelf);
+        Assert.True(s.Btn("WildCard1").Interactable);
         DrawWith(s, 0);
         Assert.Single(place.Transform.Children);
     }
@@ -127,6 +130,10 @@ public class WildCardTests
         Assert.False(s.WildButton.Interactable);
         Assert.True(s.WildPeriod.sendNotficiation);
         Assert.Equal("24:00:00", s.Comp<UiText>("DailyTimer").Text);
+        s.World.SetBackground(true);
+        var reminder = Assert.Single(s.Platform.FakeNotifications.All, n => n.Channel == "default_channel");
+        Assert.Equal(("Pick A Card! Any Card!", "Yippee! Rizovuz is ready to give you two new wild cards!"), (reminder.Title, reminder.Text));
+        s.World.SetBackground(false);
 
         s.PassSeconds(86400 - 60);
         Assert.False(s.WildButton.Interactable);
