@@ -106,8 +106,12 @@ public class WildCardTests
         s.Btn("WildCardBack").Click();
         s.Step(2);
         Assert.Empty(place.Transform.Children);
-        Assert.False(s.World.FindEvenHidden("WildCardpanel")!.ActiveSelf);
         Assert.True(s.Btn("WildCard1").Interactable);
+        // the panel slides out of sight and stays up, so its routines run on: the dark background goes after 1 s
+        s.StepSeconds(1.2f);
+        var panel = s.World.FindEvenHidden("WildCardpanel")!;
+        Assert.True(panel.GetComponent<UiRect>()!.Position.Y > 900);
+        Assert.False(s.World.FindEvenHidden("blackBGpanel")!.ActiveSelf);
         DrawWith(s, 0);
         Assert.Single(place.Transform.Children);
     }

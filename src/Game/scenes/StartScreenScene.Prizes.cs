@@ -129,8 +129,9 @@ public static partial class StartScreenScene
         manager.WildCardpanel = panel;
         manager.blockPanel4 = Wiring.Obj(w, BlockPanel4Name);
         manager.backButtonObj = back.Object;
-        // the panel slides out (its "Slideout") and goes
-        manager.Object.AddComponent<AnimatorBoolView>(v => { v.anim = panelAnim; v.parameter = "Slideout"; v.showWhen = false; v.target = panel; v.hideOnly = true; });
+        // the panel slides down out of sight on its "Slideout" and comes back when it clears
+        var rect = panel.GetComponent<UiRect>()!;
+        panel.AddComponent<PanelSlide>(p => { p.anim = panelAnim; p.parameter = "Slideout"; p.rect = rect; p.home = rect.Position; p.offset = new Vector2(0, 1000); });
 
         script.SM = sm;
         script.cardPos = Wiring.Obj(w, CardPosName);
