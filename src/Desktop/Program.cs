@@ -26,6 +26,7 @@ public static class Program
         Log.Threshold = options.Verbose ? LogLevel.Info : LogLevel.Warning;
         if (!_logging) Log.AddSink(Log.Console);
         _logging = true;
+        if (!options.Headless) NativeHeap.Limit();
         if (!options.Headless && Display.WhyNot() is { } why)
         {
             Console.Error.WriteLine($"BankGuard: no display for the window: {why}.");

@@ -48,8 +48,13 @@ public sealed class WindowHost
     /// <summary>The frame drawn last as PNG bytes (opaque), or null before the first frame.</summary>
     public byte[]? ReadFramePng()
     {
-        if (_frame.Id == 0 || !Raylib.IsWindowReady() || _renderer is null) return null;
-        if (_textureStale) DrawFrameTexture(); // the last frame went straight to the window
+        if (!Raylib.IsWindowReady() || _renderer is null || (_frame.Id == 0 && !_textureStale)) return null;
+        if (_textureStale)
+        {
+            // the last frame went straight to the window
+            if (_frame.Id == 0) LoadFrame(_frameScale);
+            DrawFrameTexture();
+        }
         var image = Raylib.LoadImageFromTexture(_frame.Texture);
         try
         {
@@ -130,7 +135,6 @@ public sealed class WindowHost
         if (_clipboardLater != null) Raylib.SetClipboardText(_clipboardLater);
         _clipboardLater = null;
 
-        LoadFrame(1f);
         var fonts = new FontBook(chain.Result);
         var art = ArtFolder is null ? null : new ArtBook(ArtFolder, ArtCache);
         _renderer = new SceneRenderer(fonts) { Art = art };
@@ -168,7 +172,7 @@ public sealed class WindowHost
             audio.Dispose();
             fonts.Dispose();
             art?.Dispose();
-            Raylib.UnloadRenderTexture(_frame);
+            if (_frame.Id != 0) Raylib.UnloadRenderTexture(_frame);
             _frame = default;
             Raylib.CloseWindow();
         }
@@ -211,21 +215,28 @@ public sealed class WindowHost
     private void Draw(Letterbox box, float dt)
     {
         var scale = FrameScale(box.Scale);
-        if (scale != _frameScale) LoadFrame(scale);
         _renderer!.PixelScale = scale;
         var (min, size) = box.Target;
         min += ShakeOffset(dt) * box.Scale;
-        if (box.Offset == Vector2.Zero && box.Scale == 1f && scale == 1f && min == Vector2.Zero)
+        if (box.Offset == Vector2.Zero && box.Scale == 1f && scale == 1f)
         {
-            // the window is the frame's size: draw straight into it, sparing a copy of the whole frame
-            // (the frame's texture is drawn only when something reads it)
+            // the window is the frame's size: draw straight into it (moved by a shake), sparing the
+            // frame's texture and a copy of the whole frame; the texture is made and drawn only when
+            // something reads the frame
+            _frameScale = 1f;
+            var shaken = min != Vector2.Zero;
+            _renderer.ScissorOffset = min;
             Raylib.BeginDrawing();
+            if (shaken) Raylib.BeginMode2D(new Camera2D { Offset = min, Zoom = 1f });
             DrawScene();
+            if (shaken) Raylib.EndMode2D();
             Raylib.EndDrawing();
+            _renderer.ScissorOffset = Vector2.Zero;
             _textureStale = true;
         }
         else
         {
+            if (_frame.Id == 0 || scale != _frameScale) LoadFrame(scale);
             DrawFrameTexture();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);

@@ -71,8 +71,8 @@ public class ArtTests
         "item/barrel-mat", "ui/fire", "ui/heart-broken",
         "thief3/walk-4", "thief3/run-4", "thief3/stuck", "thief3/gun", "shot/enemy-bullet",
         "crate/broken-faded", "crate/metal-broken", "trap/wrench", "walker/idle", "walker/walk-2",
-        "ui/speech-bubble", "effect/shock-wave", "effect/mega-entrance", "coin/spin-3", "guard/skin-hay", "guard/skin-mega",
-        "thief2/walk-4", "thief2/dodge-2", "thief2/flat", "thief2l/run-4", "thief2l/dodge-1", "thief2l/stuck")]
+        "thief2/walk-4", "thief2/dodge-2", "thief2/flat", "thief2l/run-4", "thief2l/dodge-1", "thief2l/stuck",
+        "ui/speech-bubble", "effect/shock-wave", "effect/mega-entrance", "coin/spin-3", "guard/skin-hay", "guard/skin-mega")]
     public void Every_art_key_of_a_scene_has_a_file_that_parses_and_draws(string scene, params string[] some)
     {
         var keys = SceneArt.Keys(scene);

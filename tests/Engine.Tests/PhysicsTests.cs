@@ -96,6 +96,33 @@ public class PhysicsTests
         Assert.InRange(crate.Transform.Position.Y, -1.1f, -0.9f);
     }
 
+    private sealed class Impacts : Component
+    {
+        public readonly List<Vector2> Seen = new();
+        protected internal override void OnCollisionEnter(Collision2D c) => Seen.Add(c.RelativeVelocity);
+    }
+
+    // the speed of a blow is what it was as the two met, not what is left after the push-out stopped it
+    [Fact]
+    public void A_collision_reports_the_speed_at_which_the_two_met()
+    {
+        using var host = new HeadlessHost();
+        var w = host.World;
+        var journal = new List<string>();
+        var ball = Make.Sensor(w, "ball", 0, 0, journal, trigger: false);
+        var body = ball.GetComponent<Rigidbody2D>()!;
+        body.BodyType = BodyType.Dynamic;
+        body.Velocity = new Vector2(6, 0);
+        var seen = ball.Object.AddComponent<Impacts>();
+        var wall = Make.Sensor(w, "wall", 1.6f, 0, journal, body: false, trigger: false);
+        var wallSeen = wall.Object.AddComponent<Impacts>();
+        host.StepSeconds(1f);
+        Assert.Contains("ball.hit:wall", journal);
+        var v = Assert.Single(seen.Seen);
+        Assert.Equal(-6f, v.X, 3);
+        Assert.Equal(6f, Assert.Single(wallSeen.Seen).X, 3);
+    }
+
     [Fact]
     public void A_layer_pair_switch_takes_effect_at_the_next_step_and_is_reset_at_scene_load()
     {

@@ -12,7 +12,8 @@ namespace BankGuard.Desktop.Art;
 /// size it is drawn at, on a worker thread, and uploaded on the frame thread by <see cref="Pump"/>;
 /// until it is ready <see cref="TryGet"/> answers with the same art at another size, or with
 /// nothing, and the caller draws the shape. Rasterised pixels are kept in the cache folder, keyed
-/// by the file's hash and the size, so later starts skip the rasteriser. A key without a file, or
+/// by the file's hash and the size, so later starts skip the rasteriser. Small pictures share the
+/// pages of an <see cref="ArtAtlas"/>. A key without a file, or
 /// with a file that does not parse, is named in the log once and then answers nothing.
 /// </summary>
 public sealed class ArtBook : IDisposable
@@ -22,7 +23,7 @@ public sealed class ArtBook : IDisposable
         public bool Missing;
         public SKPicture? Picture;
         public string? Hash;
-        public readonly Dictionary<(int W, int H), Texture2D> Textures = new();
+        public readonly Dictionary<(int W, int H), ArtImage> Textures = new();
         public readonly HashSet<(int W, int H)> Asked = new();
     }
 
@@ -33,6 +34,8 @@ public sealed class ArtBook : IDisposable
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
     private readonly ConcurrentQueue<Done> _done = new();
     private readonly object _parse = new();
+    private readonly ArtAtlas _atlas = new();
+    private readonly List<Texture2D> _ownTextures = new();
     private int _running;
     private bool _disposed;
 
@@ -72,7 +75,7 @@ public sealed class ArtBook : IDisposable
     /// <summary>A texture of the art for a box of <paramref name="pixels"/>: the one of that size once
     /// it is ready (asked for now if need be), meanwhile one of another size; false when there is none
     /// yet or the art is missing.</summary>
-    public bool TryGet(string key, Vector2 pixels, out Texture2D texture)
+    public bool TryGet(string key, Vector2 pixels, out ArtImage texture)
     {
         texture = default;
         if (_disposed || !(pixels.X >= 1 && pixels.Y >= 1)) return false;
@@ -116,9 +119,14 @@ public sealed class ArtBook : IDisposable
                 e.Missing = true;
                 continue;
             }
-            var texture = Upload(d.Pixels, d.W, d.H);
-            if (texture.Id == 0) continue;
-            e.Textures[(d.W, d.H)] = texture;
+            if (!_atlas.TryAdd(d.Pixels, d.W, d.H, out var image))
+            {
+                var texture = Upload(d.Pixels, d.W, d.H);
+                if (texture.Id == 0) continue;
+                image = new ArtImage(texture, new Rectangle(0, 0, d.W, d.H));
+                _ownTextures.Add(texture);
+            }
+            e.Textures[(d.W, d.H)] = image;
             Loaded++;
         }
     }
@@ -221,9 +229,11 @@ public sealed class ArtBook : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        _atlas.Dispose();
+        foreach (var t in _ownTextures) Raylib.UnloadTexture(t);
+        _ownTextures.Clear();
         foreach (var e in _entries.Values)
         {
-            foreach (var t in e.Textures.Values) Raylib.UnloadTexture(t);
             e.Textures.Clear();
             // a worker may still draw a picture; the collector takes those
             if (Pending == 0) e.Picture?.Dispose();

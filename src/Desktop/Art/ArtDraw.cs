@@ -14,8 +14,10 @@ public static class ArtDraw
     public static bool Draw(ArtBook? art, string key, Vector2 center, Vector2 size, float degrees, bool flipX, Rgba tint, float pixelScale)
     {
         if (art is null || size.X <= 0 || size.Y <= 0) return false;
-        if (!art.TryGet(key, size * pixelScale, out var texture)) return false;
-        var src = new Rectangle(0, 0, flipX ? -texture.Width : texture.Width, texture.Height);
+        if (!art.TryGet(key, size * pixelScale, out var image)) return false;
+        var texture = image.Texture;
+        var s = image.Source;
+        var src = new Rectangle(s.X, s.Y, flipX ? -s.Width : s.Width, s.Height);
         var dst = new Rectangle(center.X, center.Y, size.X, size.Y);
         // shapes turn counter-clockwise on the screen, raylib's textures clockwise
         var turn = -degrees;

@@ -75,6 +75,10 @@ public sealed class SceneRenderer
     /// <summary>Window pixels per logical pixel of the frame, the scale art is rasterised at.</summary>
     public float PixelScale { get; set; } = 1f;
 
+    /// <summary>Where the frame's corner is in the render target, in its pixels (a frame drawn straight into
+    /// a shaken window is moved by a camera offset, which clipping rectangles do not follow by themselves).</summary>
+    public Vector2 ScissorOffset { get; set; }
+
     /// <summary>The labels drawn on sprites in the last frame (tests read it).</summary>
     public List<string> SpriteLabels { get; } = new();
 
@@ -234,7 +238,7 @@ public sealed class SceneRenderer
         if (fill <= 0f) return;
         var clipped = fill < 0.999f;
         var k = PixelScale;
-        if (clipped) Raylib.BeginScissorMode((int)MathF.Floor(min.X * k), (int)MathF.Floor(min.Y * k), (int)MathF.Ceiling(size.X * fill * k), (int)MathF.Ceiling(size.Y * k) + 1);
+        if (clipped) Raylib.BeginScissorMode((int)MathF.Floor(min.X * k + ScissorOffset.X), (int)MathF.Floor(min.Y * k + ScissorOffset.Y), (int)MathF.Ceiling(size.X * fill * k), (int)MathF.Ceiling(size.Y * k) + 1);
         if (img.Art is { } art && ArtDraw.Draw(Art, art, min + size / 2, size, 0f, false, Rgba.White.WithAlpha(img.Color.A), k))
         {
             if (clipped) Raylib.EndScissorMode();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace BankGuard.Engine;
 
@@ -224,9 +225,34 @@ public sealed class Physics2D
     private readonly List<Collider2D> _colliders = new();
     private readonly List<Rigidbody2D> _bodies = new();
     private readonly bool[] _ignore = new bool[32 * 32];
-    private HashSet<(Collider2D, Collider2D)> _contacts = new();
-    private HashSet<(Collider2D, Collider2D)> _next = new();
-    private readonly List<(Collider2D A, Collider2D B, int Kind)> _events = new(); // 0 enter 1 stay 2 exit
+    /// <summary>The pairs in contact, keyed by their two ids (lower first), with the step that last saw them.</summary>
+    private readonly Dictionary<long, ContactPair> _contacts = new();
+    private int _stepNo;
+
+    private struct ContactPair
+    {
+        public Collider2D A, B;
+        public int Seen;
+    }
+
+    private static long PairKey(Collider2D a, Collider2D b) =>
+        a.PhysicsId < b.PhysicsId
+            ? ((long)a.PhysicsId << 32) | (uint)b.PhysicsId
+            : ((long)b.PhysicsId << 32) | (uint)a.PhysicsId;
+    /// <summary>This step's contact events (kind 0 enter, 1 stay, 2 exit) with B's velocity relative to
+    /// A's as they met, before the push-out stopped them.</summary>
+    private readonly List<(Collider2D A, Collider2D B, int Kind, Vector2 Impact)> _events = new();
+    /// <summary>Each event's place in the delivery order: kind, then the lower id, then the higher one.</summary>
+    private readonly List<ulong> _eventOrder = new();
+
+    private static Vector2 VelocityOf(Collider2D c) => c.IsDestroyed ? Vector2.Zero : c.AttachedBody?.Velocity ?? Vector2.Zero;
+
+    private void AddEvent(Collider2D a, Collider2D b, int kind)
+    {
+        _events.Add((a, b, kind, VelocityOf(b) - VelocityOf(a)));
+        // ids are positive ints: 31 bits each, the kind above them
+        _eventOrder.Add(((ulong)kind << 62) | ((ulong)(uint)a.PhysicsId << 31) | (uint)b.PhysicsId);
+    }
     private int _ids;
 
     internal Physics2D(World world) { _world = world; }
@@ -298,20 +324,13 @@ public sealed class Physics2D
         public Vector2 Min, Max;
     }
 
-    // cached delegates: sorting with them allocates nothing (a struct comparer would be boxed)
+    // cached delegates: sorting with them allocates nothing (a comparer object would be boxed)
     private static readonly Comparison<Proxy> ByMinX = static (x, y) =>
     {
         var k = x.Min.X.CompareTo(y.Min.X);
         return k != 0 ? k : x.C.PhysicsId.CompareTo(y.C.PhysicsId);
     };
 
-    private static readonly Comparison<(Collider2D A, Collider2D B, int Kind)> EventOrder = static (x, y) =>
-    {
-        var k = x.Kind.CompareTo(y.Kind);
-        if (k != 0) return k;
-        k = x.A.PhysicsId.CompareTo(y.A.PhysicsId);
-        return k != 0 ? k : x.B.PhysicsId.CompareTo(y.B.PhysicsId);
-    };
 
     private Proxy[] _proxies = new Proxy[64];
 
@@ -331,7 +350,9 @@ public sealed class Physics2D
         // sweep along x over the bounding boxes
         var live = _proxies.AsSpan(0, n);
         live.Sort(ByMinX);
-        _next.Clear();
+        var stepNo = ++_stepNo;
+        _events.Clear();
+        _eventOrder.Clear();
         for (var i = 0; i < n; i++)
         {
             ref readonly var pa = ref live[i];
@@ -345,26 +366,31 @@ public sealed class Physics2D
                 if (!LayersCollide(a, b)) continue;
                 if (pa.Body != null && pa.Body == pb.Body) continue;
                 if (!Overlap(a, b)) continue;
-                var pair = a.PhysicsId < b.PhysicsId ? (a, b) : (b, a);
-                _next.Add(pair);
+                ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(_contacts, PairKey(a, b), out var touching);
+                if (!touching) (pair.A, pair.B) = a.PhysicsId < b.PhysicsId ? (a, b) : (b, a);
+                pair.Seen = stepNo;
+                AddEvent(pair.A, pair.B, touching ? 1 : 0);
                 if (!a.IsTrigger && !b.IsTrigger) PushApart(a, b);
             }
         }
         Array.Clear(_proxies, 0, n); // hold no references to destroyed colliders
-        _events.Clear();
-        foreach (var p in _next) _events.Add((p.Item1, p.Item2, _contacts.Contains(p) ? 1 : 0));
-        foreach (var p in _contacts) if (!_next.Contains(p)) _events.Add((p.Item1, p.Item2, 2));
-        _events.Sort(EventOrder);
-        (_contacts, _next) = (_next, _contacts);
+        // a pair not seen in this step has ended (removing while enumerating is allowed)
+        foreach (var (key, pair) in _contacts)
+        {
+            if (pair.Seen == stepNo) continue;
+            AddEvent(pair.A, pair.B, 2);
+            _contacts.Remove(key);
+        }
+        CollectionsMarshal.AsSpan(_eventOrder).Sort(CollectionsMarshal.AsSpan(_events));
     }
 
     private void Deliver()
     {
-        foreach (var (a, b, kind) in _events)
+        foreach (var (a, b, kind, impact) in _events)
         {
             var trigger = a.IsTrigger || b.IsTrigger;
-            Send(a, b, kind, trigger);
-            Send(b, a, kind, trigger);
+            Send(a, b, kind, trigger, impact);
+            Send(b, a, kind, trigger, -impact);
             if (kind == 2)
             {
                 _collisions.Remove((a, b));
@@ -377,16 +403,14 @@ public sealed class Physics2D
 
     /// <summary>Raises a contact on the components of the collider's object and, when its body sits on
     /// a parent, on that object's too (child first). Switched-off components still hear contacts.</summary>
-    private void Send(Collider2D own, Collider2D other, int kind, bool trigger)
+    private void Send(Collider2D own, Collider2D other, int kind, bool trigger, Vector2 relative)
     {
         if (own.IsDestroyed || !own.Object.ActiveInHierarchy) return;
         Collision2D? col = null;
         if (!trigger)
         {
-            var va = own.AttachedBody?.Velocity ?? Vector2.Zero;
-            var vb = other.IsDestroyed ? Vector2.Zero : other.AttachedBody?.Velocity ?? Vector2.Zero;
-            if (_collisions.TryGetValue((own, other), out col)) col.RelativeVelocity = vb - va;
-            else _collisions[(own, other)] = col = new Collision2D(other, own, vb - va);
+            if (_collisions.TryGetValue((own, other), out col)) col.RelativeVelocity = relative;
+            else _collisions[(own, other)] = col = new Collision2D(other, own, relative);
         }
         SendTo(own.Object, other, col, kind, trigger);
         var body = own.AttachedBody;
@@ -400,9 +424,9 @@ public sealed class Physics2D
         for (var i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            if (c.IsDestroyed || !c.CreatedDone || c is Collider2D || c is Rigidbody2D) continue;
+            // colliders and bodies declare no contact handlers, so the cached flag skips them too
+            if (c.IsDestroyed || !c.CreatedDone || !c.WantsContacts) continue;
             if (!target.ActiveInHierarchy) return;
-            if (!c.WantsContacts) continue;
             try
             {
                 switch (kind, trigger)
@@ -583,5 +607,5 @@ public sealed class Physics2D
 
     /// <summary>True while the two colliders are in contact (as of the last physics step).</summary>
     public bool AreTouching(Collider2D a, Collider2D b) =>
-        _contacts.Contains(a.PhysicsId < b.PhysicsId ? (a, b) : (b, a));
+        _contacts.ContainsKey(PairKey(a, b));
 }

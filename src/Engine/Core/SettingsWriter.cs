@@ -18,6 +18,7 @@ internal sealed class SettingsWriter
     private int _waiting;
     /// <summary>Outcomes not yet taken: null for a write that went through, else why it failed.</summary>
     private readonly List<string?> _outcomes = new();
+    private int _outcomeCount;
 
     public SettingsWriter(string path) { _path = path; }
 
@@ -56,8 +57,11 @@ internal sealed class SettingsWriter
     /// <summary>Moves the outcomes since the last call into <paramref name="into"/>; false when there are none.</summary>
     public bool TakeOutcomes(List<string?> into)
     {
+        // asked every frame: the frame thread takes the lock only when the writer has left something
+        if (Volatile.Read(ref _outcomeCount) == 0) return false;
         lock (_lock)
         {
+            _outcomeCount = 0;
             if (_outcomes.Count == 0) return false;
             into.AddRange(_outcomes);
             _outcomes.Clear();
@@ -84,7 +88,11 @@ internal sealed class SettingsWriter
             string? failure = null;
             try { Write(state); }
             catch (Exception e) { failure = e.Message; }
-            lock (_lock) _outcomes.Add(failure);
+            lock (_lock)
+            {
+                _outcomes.Add(failure);
+                Volatile.Write(ref _outcomeCount, _outcomes.Count);
+            }
         }
     }
 

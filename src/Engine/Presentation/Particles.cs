@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace BankGuard.Engine;
 
@@ -88,14 +89,20 @@ public sealed class ParticleEmitter : Component
             _rateCarry -= n;
             Emit(n);
         }
-        for (var i = _particles.Count - 1; i >= 0; i--)
+        // the living are moved down over the dead in one pass, in their order (the oldest die first,
+        // so removing each one where it stands would shift the whole list every frame)
+        var live = CollectionsMarshal.AsSpan(_particles);
+        var kept = 0;
+        var fall = new Vector2(0, -Gravity * dt);
+        for (var i = 0; i < live.Length; i++)
         {
-            var p = _particles[i];
+            var p = live[i];
             p.Age += dt;
-            if (p.Age >= p.Lifetime) { _particles.RemoveAt(i); continue; }
-            p.Velocity += new Vector2(0, -Gravity * dt);
+            if (p.Age >= p.Lifetime) continue;
+            p.Velocity += fall;
             p.Position += p.Velocity * dt;
-            _particles[i] = p;
+            live[kept++] = p;
         }
+        if (kept < live.Length) _particles.RemoveRange(kept, live.Length - kept);
     }
 }

@@ -49,7 +49,7 @@ public static partial class GamePlayScene
     /// <summary>The wooden crate on a copy of item 1; <paramref name="box"/> is the copy's "wooden box".</summary>
     public static ObjectController WoodenCrate(SceneObject copy, SceneObject box)
     {
-        var p = CrateBody(copy, box, TrapValues.WoodenCrate, WoodKnock, WoodCrack);
+        var p = CrateBody(copy, box, TrapValues.WoodenCrate, WoodKnock, WoodCrack, CrateBreakAnimator(CrateLooksOf(1)));
         var crate = box.AddComponent<ObjectController>(c =>
         {
             c.startingHealth = 3;
@@ -63,7 +63,7 @@ public static partial class GamePlayScene
     /// <summary>The metal crate on a copy of item 2; <paramref name="box"/> is the copy's "metal box".</summary>
     public static MetalBoxController MetalCrate(SceneObject copy, SceneObject box)
     {
-        var p = CrateBody(copy, box, TrapValues.MetalCrate, MetalClang, MetalCrash);
+        var p = CrateBody(copy, box, TrapValues.MetalCrate, MetalClang, MetalCrash, CrateBreakAnimator(CrateLooksOf(2)));
         var crate = box.AddComponent<MetalBoxController>(c =>
         {
             Fill(c, p);
@@ -78,32 +78,25 @@ public static partial class GamePlayScene
         SceneObject? Shadow, SceneObject? ShadowSpot, SceneObject Button, SpriteRenderer ButtonFace, Animator ButtonAnim, BoxCollider2D ButtonCol,
         DisableItem Disable, AudioSource Contact, AudioSource Break, AudioSource Extra1, AudioSource Extra2);
 
-    static CrateParts CrateBody(SceneObject copy, SceneObject box, TrapValues v, AudioClip contact, AudioClip breakClip)
+    /// <summary>The body of a trap that drops onto the floor (the crates, the fake money bag): <paramref name="looks"/>
+    /// plays on the copy's own sprite.</summary>
+    static CrateParts CrateBody(SceneObject copy, SceneObject box, TrapValues v, AudioClip contact, AudioClip breakClip, AnimatorController looks)
     {
         var w = box.World;
         RegisterTrapLayers(w);
         var rend = copy.GetComponent<SpriteRenderer>();
         var itemAnim = copy.GetComponent<Animator>();
         // the break animation changes the copy's own sprite
-        var createAnim = copy.AddComponent<Animator>(a => a.Controller = CrateBreakAnimator(CrateLooksOf(v.Item)));
+        var createAnim = copy.AddComponent<Animator>(a => a.Controller = looks);
         var dropObj = copy.Transform.Find("Drop")?.Owner;
         var dropIn = box.AddComponent<Animator>(a => a.Controller = new AnimatorController("Idle").State("Idle", 1f, true));
 
-        var popup = w.CreateChild(box, "Popup", new Vector3(0f, 0.9f, 0f));
-        popup.AddComponent<SpriteRenderer>(s => s.SortingOrder = 9);
-        var text = popup.AddComponent<PopupText>(t => t.Pops = true);
-        var textAnim = popup.AddComponent<Animator>(a => a.Controller = ThiefKit.PopupAnimator());
+        var (text, textAnim) = TrapPopup(box);
 
         var (button, face, buttonAnim, buttonCol) = RebuildButtonBody(box);
 
         // the copy's visibility switch, before the trap so the trap's own rule has the last word
-        var disable = copy.AddComponent<DisableItem>(d =>
-        {
-            if (v.Item == 1) { d.rend1 = rend; d.anim1 = itemAnim; }
-            else { d.rend2 = rend; d.anim2 = itemAnim; }
-            d.RspriteRend = face;
-            d.Ranim = buttonAnim;
-        });
+        var disable = CopyVisibility(copy, v.Item, rend, itemAnim, face, buttonAnim);
 
         var sources = new AudioSource[4];
         var clips = new[] { contact, breakClip, Creak, Creak };
@@ -117,6 +110,34 @@ public static partial class GamePlayScene
             copy.Transform.Find("Shadow")?.Owner, copy.Transform.Find("Shadow Spot")?.Owner, button, face, buttonAnim, buttonCol, disable,
             sources[0], sources[1], sources[2], sources[3]);
     }
+
+    /// <summary>A trap's damage number above it.</summary>
+    static (PopupText Text, Animator Anim) TrapPopup(SceneObject trap)
+    {
+        var popup = trap.World.CreateChild(trap, "Popup", new Vector3(0f, 0.9f, 0f));
+        popup.AddComponent<SpriteRenderer>(s => s.SortingOrder = 9);
+        var text = popup.AddComponent<PopupText>(t => t.Pops = true);
+        var textAnim = popup.AddComponent<Animator>(a => a.Controller = ThiefKit.PopupAnimator());
+        return (text, textAnim);
+    }
+
+    /// <summary>The copy's visibility switch on its item's pair, before the trap so the trap's own rule
+    /// has the last word; the button's picture hides with it after a death.</summary>
+    static DisableItem CopyVisibility(SceneObject copy, int item, SpriteRenderer? rend, Animator? anim, SpriteRenderer face, Animator buttonAnim) =>
+        copy.AddComponent<DisableItem>(d =>
+        {
+            switch (item)
+            {
+                case 1: d.rend1 = rend; d.anim1 = anim; break;
+                case 2: d.rend2 = rend; d.anim2 = anim; break;
+                case 3: d.rend3 = rend; d.anim3 = anim; break;
+                case 4: d.rend4 = rend; d.anim4 = anim; break;
+                case 5: d.rend5 = rend; d.anim5 = anim; break;
+                default: d.rend6 = rend; d.anim6 = anim; break;
+            }
+            d.RspriteRend = face;
+            d.Ranim = buttonAnim;
+        });
 
     /// <summary>Whole until "Break", then caved in, faded after "Fade", gone after "Fade2"; a rebuild
     /// (both flags cleared) makes it whole again.</summary>
@@ -147,11 +168,20 @@ public static partial class GamePlayScene
 
     static void Fill(CrateCycle c, CrateParts p)
     {
+        FillDrop(c, p);
+        c.createAnim = p.CreateAnim;
+        c.ad2 = p.Break;
+        c.ad3 = p.Extra1;
+        c.ad4 = p.Extra2;
+    }
+
+    /// <summary>What a crate and the fake money bag take alike from their body.</summary>
+    static void FillDrop(DropTrap c, CrateParts p)
+    {
         c.rend = p.Rend;
         c.Bcol = p.Bcol;
         c.ItemCol = p.ItemCol;
         c.ItemAnim = p.ItemAnim;
-        c.createAnim = p.CreateAnim;
         c.dropSprite = p.Drop;
         c.dropCreateAnim = p.DropAnim;
         c.anim1 = p.DropIn;
@@ -159,27 +189,27 @@ public static partial class GamePlayScene
         c.textAnim = p.TextAnim;
         c.positionObj = p.Shadow;
         c.position1 = p.ShadowSpot;
-        c.button = p.Button;
-        c.buttonImage = p.ButtonFace;
-        c.buttonAnim = p.ButtonAnim;
+        FillButton(c, p.Copy, p.Button, p.ButtonFace, p.ButtonAnim, p.Disable);
+    }
+
+    /// <summary>A trap's rebuild button with its two faces, and its copy: the placement state, the
+    /// visibility switch, the object removed with it.</summary>
+    static void FillButton(TrapCycle c, SceneObject copy, SceneObject button, SpriteRenderer face, Animator anim, DisableItem disable)
+    {
+        c.button = button;
+        c.buttonImage = face;
+        c.buttonAnim = anim;
         c.orgnialImg = FreeRebuildFace;
         c.imgReplace = PaidRebuildFace;
-        c.disableItem = p.Disable;
-        c.placeItem = p.Copy.GetComponent<PlaceCloneItem>();
-        c.thisItem = p.Copy;
-        c.ad2 = p.Break;
-        c.ad3 = p.Extra1;
-        c.ad4 = p.Extra2;
+        c.disableItem = disable;
+        c.placeItem = copy.GetComponent<PlaceCloneItem>();
+        c.thisItem = copy;
     }
 
     /// <summary>The button's component, bound to its tap, and the copy's shadow bounce.</summary>
-    static T Finish<T>(CrateParts p, T crate, Func<SceneObject, RebuildButton> addButton, Action<ItemBounce> bounceOf) where T : CrateCycle
+    static T Finish<T>(CrateParts p, T crate, Func<SceneObject, RebuildButton> addButton, Action<ItemBounce> bounceOf) where T : DropTrap
     {
-        var rebuild = addButton(p.Button);
-        rebuild.Bcol = p.ButtonCol;
-        rebuild.spriteRend = p.ButtonFace;
-        rebuild.anim = p.ButtonAnim;
-        p.Button.AddComponent<WorldButton>().AddListener(rebuild.Fix);
+        BindRebuildButton(addButton(p.Button), p.ButtonFace, p.ButtonAnim, p.ButtonCol);
         p.Copy.AddComponent<ItemBounce>(b =>
         {
             b.rend = p.Shadow?.GetComponent<SpriteRenderer>();
@@ -188,6 +218,15 @@ public static partial class GamePlayScene
             bounceOf(b);
         });
         return crate;
+    }
+
+    /// <summary>A rebuild button's parts handed to its component, and its tap bound to <see cref="RebuildButton.Fix"/>.</summary>
+    static void BindRebuildButton(RebuildButton rebuild, SpriteRenderer face, Animator anim, BoxCollider2D col)
+    {
+        rebuild.Bcol = col;
+        rebuild.spriteRend = face;
+        rebuild.anim = anim;
+        rebuild.Object.AddComponent<WorldButton>().AddListener(rebuild.Fix);
     }
 
     /// <summary>Names the trap layers and keeps the buttons' layer out of every contact (the pairs

@@ -166,7 +166,7 @@ public static partial class GamePlayScene
     static SceneObject FakeBagOfMoney(SceneObject copy)
     {
         var (trap, _, checker) = TrapObject(copy, solid: false);
-        checker.fakeScript = trap.AddComponent<fakeMoney>();
+        checker.fakeScript = MoneyBag(copy, trap);
         return trap;
     }
 
@@ -182,7 +182,7 @@ public static partial class GamePlayScene
     static SceneObject BarrollMat(SceneObject copy)
     {
         var (trap, _, checker) = TrapObject(copy, solid: false);
-        checker.barollCScript = trap.AddComponent<BarrollController>();
+        checker.barollCScript = BarrelMat(copy, trap);
         return trap;
     }
 
@@ -271,6 +271,9 @@ public static partial class GamePlayScene
             // a run started from placement mode leaves the drag on: no trap moves in a run
             d.CanStart = static () => !PlayerController.playGame;
         });
+
+        BuildBarrelWave(w);
+        BuildSafeDoor(w);
     }
 
     static partial void WireTraps(World w)
@@ -310,6 +313,7 @@ public static partial class GamePlayScene
         // PLAY is reachable in placement mode, whose drag manager stays on in the run: the play button
         // takes placement mode's hint and DONE away with the player's canvas
         Wiring.Comp<PlayerController>(w, "Player").canvas = Wiring.Obj(w, PlacementCanvasName);
+        WireSafeDoor(w);
     }
 
     static void SetCountText(SlotHolderBase sh, UiText? text)

@@ -9,32 +9,14 @@ namespace BankGuard.Game;
 /// waits for its button, counts 1 s down and comes back whole. Each crate calls these steps from its
 /// own numbered frame step, in its own order.
 /// </summary>
-public abstract class CrateCycle : TrapCycle
+public abstract class CrateCycle : DropTrap
 {
-    public const string BreakFlag = "Break", FadeFlag = "Fade", Fade2Flag = "Fade2", IdleFlag = "Idle";
-    public const string DropFlag = "drop", DropInFlag = "dropIn";
-    /// <summary>"Fade" follows "Break" this long after it.</summary>
-    public const float FadeAfter = 0.7f;
-
     /// <summary>The damage tick runs.</summary>
     public bool kill;
     public float damageSecs = 1f;
     public float damageRate = 2f;
-    /// <summary>The break's reposition was done.</summary>
-    public bool positionOnce;
-    /// <summary>An object and the spot it is put back on at a break (the shadow and its place).</summary>
-    public SceneObject? positionObj, position1;
-    /// <summary>Floor-area flags of the copy's bounce (<see cref="ItemBounce"/>).</summary>
-    public bool placedIB, doOnceIB;
-    /// <summary>Shown while the crate is dropped onto the floor and while it is rebuilt.</summary>
-    public SpriteRenderer? dropSprite;
-    public Animator? dropCreateAnim, anim1;
-    /// <summary>The crate's body sprite and its animator (only switched on and off).</summary>
-    public SpriteRenderer? rend;
-    public Animator? ItemAnim;
     /// <summary>The crate's break animation ("Break", "Fade", "Fade2", "Idle").</summary>
     public Animator? createAnim;
-    public AudioManager? adManager;
     /// <summary>The break sound and two that only follow the mute and silence rules.</summary>
     public AudioSource? ad2, ad3, ad4;
 
@@ -43,9 +25,6 @@ public abstract class CrateCycle : TrapCycle
 
     /// <summary>Clears this kind's class-wide "a thief that touched a crate is gone" flag.</summary>
     protected abstract void ClearCollided();
-
-    /// <summary>The removal routine that <see cref="DeathNoRebuild"/> starts.</summary>
-    protected abstract IEnumerator<Wait> RemovalRoutine();
 
     protected override void OnCreated()
     {
@@ -74,16 +53,6 @@ public abstract class CrateCycle : TrapCycle
         SetAnim(textAnim, ThiefCommon.DamageFlag, false);
     }
 
-    /// <summary>The beyond-repair state: the crate leaves the floor (the first removal started wins).</summary>
-    public void DeathNoRebuild()
-    {
-        Switch(Bcol, false);
-        Switch(ItemCol, false);
-        Switch(textAnim, false);
-        Switch(buttonAnim, false);
-        StartEachFrame(RemovalRoutine());
-    }
-
     /// <summary>Stops the damage tick. Nothing in the game calls it.</summary>
     public void BuildRepair() => kill = false;
 
@@ -92,17 +61,7 @@ public abstract class CrateCycle : TrapCycle
     {
         var v = Values;
         currentHealth += v.RebuildHealth;
-        if (ShowsFreeFace)
-        {
-            if (amountHit >= 1) StartRoutine(returnAmount());
-        }
-        else
-        {
-            newItem = true;
-            SpendPlacedCount(amount);
-            StartRoutine(returnAmount());
-        }
-        if (rebuildChange >= v.PaidThreshold) StartRoutine(callReturnInt());
+        SettleRebuild();
         Switch(Bcol, true);
         Switch(ItemCol, true);
         StartRoutine(wait());
@@ -136,40 +95,11 @@ public abstract class CrateCycle : TrapCycle
         CountContact();
     }
 
-    protected void AreaEnter()
-    {
-        placedIB = true;
-        doOnceIB = false;
-        SetAnim(anim1, DropInFlag, true);
-        if (GM is { gamePlay: false }) Switch(dropSprite, true);
-    }
-
-    protected void AreaStay()
-    {
-        doOnceIB = false;
-        if (GM is { gamePlay: true }) SetAnim(anim1, DropInFlag, false);
-    }
-
-    protected void AreaExit()
-    {
-        SetAnim(dropCreateAnim, DropFlag, false);
-        placedIB = false;
-        doOnceIB = false;
-        SetAnim(anim1, DropInFlag, false);
-        if (GM is { gamePlay: false }) Switch(dropSprite, false);
-    }
-
     protected override void OnContactExit(Collider2D other)
     {
         if (Names.Tags.IsThief(other.Object.Tag)) ContactSound?.Stop();
         else if (other.Object.Tag == Names.Tags.Area) AreaExit();
     }
-
-    protected override void OnContactStay(Collider2D other)
-    {
-        if (other.Object.Tag == Names.Tags.Area) AreaStay();
-    }
-
 
     // ---- frame steps ----------------------------------------------------------------------------
 
@@ -241,25 +171,7 @@ public abstract class CrateCycle : TrapCycle
     protected void BreakStep(bool buttonAnimAtOnce)
     {
         if (currentHealth > 0) return;
-        if (!positionOnce)
-        {
-            if (positionObj.IsAlive() && position1.IsAlive()) positionObj!.Transform.Position = position1!.Transform.Position;
-            positionOnce = true;
-        }
-        Switch(dropSprite, false);
-        currentHealth = 0;
-        if (canNotBuild)
-        {
-            Log.Debug(BeyondRepairLine);
-            DeathNoRebuild();
-            if (!happenTwice)
-            {
-                ad2?.Play();
-                SpendStock(amount);
-                happenTwice = true;
-            }
-            return;
-        }
+        if (BrokenBeyondRepair(ad2)) return;
         ShowButtonFace();
         Death();
         kill = false;
@@ -293,12 +205,7 @@ public abstract class CrateCycle : TrapCycle
     /// is at its cap the countdown ends and the crate is solid again.</summary>
     protected void CountdownStep(bool clearAnimations)
     {
-        if (!click) return;
-        buildSecs -= Time.Delta;
-        PlayerController.limitDistance = 0.5f;
-        Switch(dropSprite, true);
-        SetAnim(dropCreateAnim, DropFlag, true);
-        if (buildSecs > 0f) return;
+        if (!CountdownRunsOut()) return;
         StartRoutine(callButtonAnim());
         ReBuild();
         if (clearAnimations) ClearBreakAnimations();
@@ -345,20 +252,6 @@ public abstract class CrateCycle : TrapCycle
         damageSecs = 0.5f;
     }
 
-    /// <summary>After a death the crate is hidden.</summary>
-    protected void DeathStep()
-    {
-        if (GM is not { deathIsTrue: true }) return;
-        Switch(rend, false);
-        Switch(anim1, false);
-    }
-
-    protected void DepthStep()
-    {
-        var p = Transform.Position;
-        if (p.Z != 1f) Transform.Position = new Vector3(p.X, p.Y, 1f);
-    }
-
     // ---- routines -------------------------------------------------------------------------------
 
     /// <summary>The contact animation: "Break" after <paramref name="secs"/>, "Fade" 0.7 s later.</summary>
@@ -372,20 +265,7 @@ public abstract class CrateCycle : TrapCycle
 
     /// <summary>Beyond repair: "Break", "Fade2" and the floor flag cleared, then the crate and its
     /// copy are gone.</summary>
-    protected IEnumerator<Wait> Removal()
-    {
-        var v = Values;
-        yield return Wait.Seconds(v.FloorFlagSecs - FadeAfter);
-        SetAnim(createAnim, BreakFlag, true);
-        yield return Wait.Seconds(FadeAfter);
-        SetAnim(createAnim, Fade2Flag, true);
-        if (slotCon.IsAlive()) slotCon!.itemPlaced = false;
-        yield return Wait.Seconds(v.RemovalSecs - v.FloorFlagSecs);
-        World.Destroy(Object);
-        if (thisItem.IsAlive()) World.Destroy(thisItem!);
-        Switch(ItemAnim, false);
-        Switch(anim1, false);
-    }
+    protected IEnumerator<Wait> Removal() => Removal(createAnim, withBreak: true);
 
     /// <summary>After a rebuild the button hides and the crate idles.</summary>
     protected IEnumerator<Wait> wait()

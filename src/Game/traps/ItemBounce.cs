@@ -5,7 +5,7 @@ namespace BankGuard.Game;
 /// <summary>
 /// The second sprite (the shadow) of a crate's or the fake money bag's copy: before the run a copy
 /// outside the floor area has it hidden and put back on its spot; during the run it follows the run
-/// flags each time the trap asks (it clears <see cref="CrateCycle.doOnceIB"/> while on the floor).
+/// flags each time the trap asks (it clears <see cref="DropTrap.doOnceIB"/> while on the floor).
 /// </summary>
 public class ItemBounce : Component
 {
@@ -22,11 +22,11 @@ public class ItemBounce : Component
     {
         var gm = GM;
         if (gm is null) return;
-        // the fake money bag's copy ("Item4 (1)(Clone)") joins with the bag's own flags
-        CrateCycle? trap = Object.Name switch
+        DropTrap? trap = Object.Name switch
         {
             "Item1 (1)(Clone)" => OC,
             "Item2 (1)(Clone)" => MC,
+            "Item4 (1)(Clone)" => FM,
             _ => null,
         };
         if (!trap.IsAlive()) return;

@@ -94,7 +94,7 @@ public abstract class TrapCycle : Component
     // ---- the shared rules -----------------------------------------------------------------------
 
     /// <summary>Starts the build countdown; a second call while it runs changes nothing.</summary>
-    public void build() => click = true;
+    public virtual void build() => click = true;
 
     /// <summary>A contact: counted twice over, and it spends one item when one is owed.</summary>
     protected void CountContact()

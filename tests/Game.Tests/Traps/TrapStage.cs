@@ -73,6 +73,20 @@ public static class TrapStage
         return (s, c);
     }
 
+    /// <summary>One trap of <paramref name="item"/> with that much stock, placed and the run started.</summary>
+    public static (PlayScene Scene, T Trap) OneTrap<T>(int item, int stock = 1, Vector2? at = null) where T : TrapCycle
+    {
+        var owned = new int[6];
+        owned[item - 1] = stock;
+        var s = Board(owned);
+        var t = s.Place<T>(item, at ?? Vector2.Zero);
+        s.Go();
+        return (s, t);
+    }
+
+    /// <summary>The same pair with the trap seen as its cycle.</summary>
+    public static (PlayScene Scene, TrapCycle Trap) AsCycle<T>(this (PlayScene Scene, T Trap) p) where T : TrapCycle => (p.Scene, p.Trap);
+
     /// <summary>A stand-in of <paramref name="tag"/> (a thief by default) at the trap until the trap
     /// has counted its contact, then gone.</summary>
     public static void Hit(this PlayScene s, TrapCycle trap, string tag = "Enemy 1")

@@ -1,0 +1,73 @@
+using Raylib_cs;
+
+namespace BankGuard.Desktop.Art;
+
+/// <summary>A picture of the drawn art in a texture: the whole texture, or its part on an atlas page.</summary>
+public readonly record struct ArtImage(Texture2D Texture, Rectangle Source);
+
+/// <summary>
+/// The small pictures of the drawn art on a few shared textures (pages of 1024 x 512), so that a
+/// frame of many figures goes to the graphics driver as a few batches instead of one per picture: a
+/// change of texture ends raylib's batch, and each batch costs a software renderer about as much as
+/// drawing a hundred small quads. The first page also holds a white patch that raylib's shapes are
+/// drawn with, so the shapes between the figures do not end the batch either. Large pictures keep
+/// textures of their own.
+/// </summary>
+public sealed class ArtAtlas : IDisposable
+{
+    public const int PageWidth = 1024, PageHeight = 512;
+    /// <summary>Pictures up to this size in both directions go on a page.</summary>
+    public const int MaxSide = 256;
+    private const int White = 4;
+
+    private readonly ShelfPacker _packer = new(PageWidth, PageHeight, 2);
+    private readonly List<Texture2D> _pages = new();
+    private bool _shapesOnPage;
+
+    public int Pages => _pages.Count;
+
+    /// <summary>Puts w x h RGBA pixels on a page; false when they are too large for one.</summary>
+    public unsafe bool TryAdd(byte[] pixels, int w, int h, out ArtImage image)
+    {
+        image = default;
+        if (w > MaxSide || h > MaxSide || pixels.Length != w * h * 4) return false;
+        if (_pages.Count == 0 && !StartPage()) return false;
+        if (!_packer.Place(w, h, out var page, out var x, out var y)) return false;
+        while (_pages.Count <= page) if (!StartPage()) return false;
+        var texture = _pages[page];
+        var rect = new Rectangle(x, y, w, h);
+        fixed (byte* p = pixels) Raylib.UpdateTextureRec(texture, rect, p);
+        image = new ArtImage(texture, rect);
+        return true;
+    }
+
+    private unsafe bool StartPage()
+    {
+        var blank = Raylib.GenImageColor(PageWidth, PageHeight, new Color(0, 0, 0, 0));
+        var texture = Raylib.LoadTextureFromImage(blank);
+        Raylib.UnloadImage(blank);
+        if (texture.Id == 0) return false;
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        _pages.Add(texture);
+        if (_pages.Count == 1)
+        {
+            // the white patch is the first page's first rectangle
+            _packer.Place(White, White, out _, out var wx, out var wy);
+            var white = new byte[White * White * 4];
+            Array.Fill(white, (byte)255);
+            fixed (byte* p = white) Raylib.UpdateTextureRec(texture, new Rectangle(wx, wy, White, White), p);
+            // its inner texels only, so smooth sampling stays white
+            Raylib.SetShapesTexture(texture, new Rectangle(wx + 1, wy + 1, White - 2, White - 2));
+            _shapesOnPage = true;
+        }
+        return true;
+    }
+
+    public void Dispose()
+    {
+        if (_shapesOnPage) Raylib.SetShapesTexture(default, default);
+        _shapesOnPage = false;
+        foreach (var t in _pages) Raylib.UnloadTexture(t);
+        _pages.Clear();
+    }
+}
