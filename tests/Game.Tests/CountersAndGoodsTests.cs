@@ -284,6 +284,10 @@ public sealed class CountersAndGoodsTests : IDisposable
         h.Step();
         Assert.True(gc.activeOnce && gc.rivoHand!.ActiveSelf && gc.canParPlay);
         Assert.False(gc.deleteTrue);
+        // the guard keeps out of the summoned hand's reach, so the run goes on
+        h.PlaceX(-Layout.FieldHalfWidth);
+        h.Step();
+        h.World.Find(Names.GrabbingHandCopy)!.GetComponent<ColetroxHandGrabScript>()!.moveSpeed = 0f;
         h.StepSeconds(5.1f);
         Assert.False(gc.rivoHand.ActiveSelf);
         Assert.True(gc.deleteTrue);

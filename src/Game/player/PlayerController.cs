@@ -7,7 +7,8 @@ namespace BankGuard.Game;
 /// <summary>
 /// The player on the floor line below the bank: steering in both modes, the speed bands, the
 /// clamp to the camera and the play button. Guns and the stomp are in PlayerController.Guns.cs,
-/// the squash, the enemy bullets and the heart bookkeeping in PlayerController.Hearts.cs.
+/// the squash, the enemy bullets and the heart bookkeeping in PlayerController.Hearts.cs, the timed
+/// power-ups in PlayerController.PowerUps.cs.
 /// The frame step is one fixed sequence of numbered blocks; the other files fill some of them.
 /// </summary>
 public partial class PlayerController : Component
@@ -135,6 +136,7 @@ public partial class PlayerController : Component
         isMoving = false;
         StartGuns();
         StartHearts();
+        StartPowerUps();
         StartLooks();
     }
 
@@ -179,14 +181,20 @@ public partial class PlayerController : Component
         // 11
         if (controlPlayer)
         {
+            // the spacing from the clone comes before this frame's step: after it, it would put the
+            // guard back where the clone last saw it in every frame, and the guard could not walk
+            CloneSpacing();
             if (gm != null && gm.Usermove) Steer(dt);
             else WalkBeforeRun(dt);
             isMoving = false;
+            SpeedMeter(dt);
             ColliderGuard(dt);
-            if (!Challenge)
+            var challenge = Challenge;
+            if (!challenge) CloneTimer(dt);
+            if (!challenge)
             {
-                // the machine gun's rate goes back to the normal one while it is not on
-                if (ItemChance.lootObjectint4 < 1) fireRate = 3f;
+                MachineGunTimer(dt);
+                BoomerangTimer(dt);
             }
             else if (!Died && WalkAnim != null)
             {
@@ -201,6 +209,7 @@ public partial class PlayerController : Component
             timeToNextShot -= dt;
             FlowerDelayedShot();
             randomOriginal = Random.Range(1, 4);
+            MachineGunStream();
         }
         // 12
         DeathPoseBlock(dt);
@@ -446,6 +455,7 @@ public partial class PlayerController : Component
         {
             SetWalkFlag(gun, true, true);
             StepSide(true, false, dt);
+            BoostStep(true, dt);
         }
         else
         {
@@ -457,6 +467,7 @@ public partial class PlayerController : Component
         {
             SetWalkFlag(gun, false, true);
             StepSide(false, false, dt);
+            BoostStep(false, dt);
         }
         else
         {

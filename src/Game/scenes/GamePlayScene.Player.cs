@@ -73,13 +73,8 @@ public static partial class GamePlayScene
         hs.rend = hand.GetComponent<SpriteRenderer>();
         pc.hsScript = hs;
 
-        var muzzle = new Vector3(0, -0.85f, 0);
-        pc.bullet1Area = w.CreateChild(player, "bullet1Area", muzzle).Transform;
-        pc.bullet2Area = w.CreateChild(player, "bullet2Area", muzzle).Transform;
-        pc.bullet3Area = w.CreateChild(player, "bullet3Area", muzzle).Transform;
-        pc.bullet4Area = w.CreateChild(player, "bullet4Area", muzzle).Transform;
-        pc.bullet5Area = w.CreateChild(player, "bullet5Area", muzzle).Transform;
-        pc.bullet6Area = w.CreateChild(player, "bullet6Area", muzzle).Transform;
+        var m = Muzzles(player, "bullet", 6);
+        (pc.bullet1Area, pc.bullet2Area, pc.bullet3Area, pc.bullet4Area, pc.bullet5Area, pc.bullet6Area) = (m[0], m[1], m[2], m[3], m[4], m[5]);
 
         pc.par1 = Trail(w, player, "RollRightParticles");
         pc.par2 = Trail(w, player, "RollLeftParticles");
@@ -128,6 +123,8 @@ public static partial class GamePlayScene
     private static Template Shot(string name, string tag, Look look, float radius, AudioClip sound, bool soundsOnStart) => new(name, o =>
     {
         o.Tag = tag;
+        // the layer that a vanishing thief's vanish parts from its own
+        o.Layer = E5collision.ShotLayer;
         o.AddComponent<SpriteRenderer>(s => { s.Look = look; s.SortingOrder = 6; });
         Engine.Build.Circle(o, radius);
         Engine.Build.Body(o);

@@ -18,7 +18,9 @@ public static partial class GamePlayScene
         BuildSound(w);
         BuildTally(w);
         BuildShare(w);
+        BuildPowerUps(w);
         BuildEffects(w);
+        BuildHand(w);
         WireFlow(w);
         WirePlayer(w);
         WireThieves(w);
@@ -26,7 +28,9 @@ public static partial class GamePlayScene
         WireSound(w);
         WireTally(w);
         WireShare(w);
+        WirePowerUps(w);
         WireEffects(w);
+        WireHand(w);
     }
 
     static partial void BuildFlow(World w);
@@ -43,6 +47,10 @@ public static partial class GamePlayScene
     static partial void WireTally(World w);
     static partial void BuildShare(World w);
     static partial void WireShare(World w);
+    static partial void BuildPowerUps(World w);
+    static partial void WirePowerUps(World w);
     static partial void BuildEffects(World w);
     static partial void WireEffects(World w);
+    static partial void BuildHand(World w);
+    static partial void WireHand(World w);
 }

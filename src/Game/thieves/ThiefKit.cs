@@ -239,6 +239,7 @@ public static partial class ThiefKit
             sources[i] = root.AddComponent<AudioSource>(a => a.Clip = clip);
         }
         var chickenMove = root.AddComponent<EnemyChickenMove>(c => { c.anim = anim; c.newPeakingTarget = 3; });
+        GamePlayScene.AddLootHolder(root);
         ThiefSpeech(root);
         return new Body(root, ebc, legs, rend, bcol, anim, dust, popText, popAnim, coins, sources, chickenMove);
     }
