@@ -150,10 +150,12 @@ public sealed class CountersAndGoodsTests : IDisposable
         h.World.Settings.SetInt("amountClickCard", 1);
         h.Load(GameSetup.StartScreen);
         h.Step(2);
-        h.World.Settings.SetInt("amountClickCard", 3); // the wild-card draw counts an opening
+        // the wild-card draw counts an opening (both of its counts)
+        h.World.FindEvenHidden("WildCardManager")!.GetComponent<WildCardRewardManager>()!.OpenWildCardPanel();
+        h.World.FindEvenHidden("DailyRewardSystem")!.GetComponent<TimedRewardWildCardInterface>()!.clickChange = 2;
         h.Step(3);
-        Assert.Equal(3, h.World.Settings.GetInt("amountClickCard"));
-        Assert.Equal(3, h.World.FindEvenHidden("StartScreenCanvas")!.GetComponent<GameController>()!.clickedC);
+        Assert.Equal(2, h.World.Settings.GetInt("amountClickCard"));
+        Assert.Equal(2, h.World.FindEvenHidden("StartScreenCanvas")!.GetComponent<GameController>()!.clickedC);
     }
 
     [Fact]

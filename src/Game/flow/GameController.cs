@@ -825,28 +825,11 @@ public partial class GameController : Component
 
     // ==== start-screen services ===========================================================================
 
-    /// <summary>Mode button: Normal.</summary>
-    public void Button()
-    {
-        choosenSetting = false;
-        Settings.SetBool(KeyMode, false);
-        challengeMBAnim?.SetBool("return", true);
-        challengeMTAnim?.SetBool("return", true);
-    }
-
-    /// <summary>Mode button: Challenge.</summary>
-    public void Touch()
-    {
-        choosenSetting = true;
-        Settings.SetBool(KeyMode, true);
-        challengeMBAnim?.SetBool("return", true);
-        challengeMTAnim?.SetBool("return", true);
-    }
-
     static readonly float[] NormalLetterWaits = { 0.1f + 0.4f, 0.3f, 0.08f, 0.17f, 0.19f, 0.22f, 0.26f, 0.3f, 0.33f, 0.36f };
     static readonly float[] ChallengeLetterWaits = { 0.1f + 0.4f, 0.3f, 0.08f, 0.17f, 0.19f, 0.22f, 0.26f, 0.3f, 0.33f, 0.36f, 0.39f, 0.42f, 0.45f };
     bool _waveNRunning;
     bool _waveCRunning;
+    bool _titleRunOut;
 
     void TitleEffects()
     {
@@ -863,9 +846,12 @@ public partial class GameController : Component
         Hide(otherCaption);
         if (timer <= 0)
         {
-            if (!(challenge ? _waveCRunning : _waveNRunning)) StartRoutine(challenge ? WaveEffectC() : WaveEffectN());
             Hide(WaveTextObj);
             Hide(WaveTextObj2);
+            // one letter run and one reset for each run-out, though the timer stays out for a second
+            if (_titleRunOut) return;
+            _titleRunOut = true;
+            if (!(challenge ? _waveCRunning : _waveNRunning)) StartRoutine(challenge ? WaveEffectC() : WaveEffectN());
             StartRoutine(resetTimer());
         }
     }
@@ -909,6 +895,7 @@ public partial class GameController : Component
         yield return Wait.Seconds(1f);
         timerN = 5;
         timerC = 5;
+        _titleRunOut = false;
     }
 
     // ==== hooks for the game-over tally (GameController.Tally.cs) =================================================

@@ -17,6 +17,7 @@ public static partial class GamePlayScene
         BuildTraps(w);
         BuildSound(w);
         BuildTally(w);
+        BuildShare(w);
         BuildPowerUps(w);
         BuildEffects(w);
         BuildHand(w);
@@ -26,6 +27,7 @@ public static partial class GamePlayScene
         WireTraps(w);
         WireSound(w);
         WireTally(w);
+        WireShare(w);
         WirePowerUps(w);
         WireEffects(w);
         WireHand(w);
@@ -43,6 +45,8 @@ public static partial class GamePlayScene
     static partial void WireTraps(World w);
     static partial void WireSound(World w);
     static partial void WireTally(World w);
+    static partial void BuildShare(World w);
+    static partial void WireShare(World w);
     static partial void BuildPowerUps(World w);
     static partial void WirePowerUps(World w);
     static partial void BuildEffects(World w);

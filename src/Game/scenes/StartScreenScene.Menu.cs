@@ -112,6 +112,6 @@ public static partial class StartScreenScene
         play.AddListener(scenes.StartGame);
         play.AddListener(loading.loadLevel);
         var menu = canvas.GetComponent<MainScreenScript>() ?? canvas.AddComponent<MainScreenScript>();
-        play.AddListener(menu.PlayButton);
+        play.AddListener(menu.PlayGame);
     }
 }

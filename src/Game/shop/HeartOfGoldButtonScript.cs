@@ -13,6 +13,8 @@ public class HeartOfGoldButtonScript : Component
     /// <summary>Reads the hearts; set by whoever wires the hearts component.</summary>
     public Func<int>? curHealth;
 
+    protected override void OnFirstFrame() => SetShown(infoText, false);
+
     protected override void OnFrame()
     {
         if (curHealth is null) return;

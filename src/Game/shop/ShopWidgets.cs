@@ -1,0 +1,88 @@
+using BankGuard.Engine;
+
+namespace BankGuard.Game;
+
+/// <summary>The shop view shows exactly while the menu's "Toshop" is set.</summary>
+public class ShopViewSwitch : Component
+{
+    public Animator? menu;
+    public SceneObject? view;
+
+    protected override void OnLate()
+    {
+        if (menu == null || !view.IsAlive()) return;
+        var on = menu.GetBool("Toshop");
+        if (view!.ActiveSelf != on) view.SetActive(on);
+    }
+}
+
+/// <summary>The hearts beside the heart offer: full ones for the hearts the player has, empty ones for the rest.</summary>
+public class ShopHearts : Component
+{
+    public PlayerHealth? health;
+
+    protected override void OnFrame()
+    {
+        var have = health?.curHealth ?? 0;
+        var children = Transform.Children;
+        for (var k = 0; k < children.Count; k++)
+            if (children[k].Owner.GetComponent<UiImage>() is { } img) img.Art = k < have ? "ui/heart" : "ui/heart-empty";
+    }
+}
+
+/// <summary>An item's limit warning: while its animator is on, the item's counter shakes in red.</summary>
+public class LimitShake : Component
+{
+    public Animator? anim;
+    public UiText? target;
+
+    private System.Numerics.Vector2 _home;
+    private Rgba _colour;
+    private bool _shaking;
+
+    protected override void OnFirstFrame()
+    {
+        if (target?.Object.GetComponent<UiRect>() is { } r) _home = r.Position;
+        if (target != null) _colour = target.Color;
+    }
+
+    protected override void OnFrame()
+    {
+        if (target is null || target.Object.GetComponent<UiRect>() is not { } r) return;
+        var on = anim != null && anim.Enabled;
+        if (on)
+        {
+            r.Position = _home + new System.Numerics.Vector2(MathF.Sin(Time.Now * 70f) * 7f, 0);
+            target.Color = Rgba.Hex("#e53935");
+        }
+        else if (_shaking)
+        {
+            r.Position = _home;
+            target.Color = _colour;
+        }
+        _shaking = on;
+    }
+}
+
+/// <summary>The mode title's lit letters: only the chosen mode's show, and they go out each time its
+/// title's animation starts again, so that they light up anew one by one.</summary>
+public class ModeTitleLetters : Component
+{
+    public GameController? GC;
+    public SceneObject? normal, challenge;
+
+    private bool _wasShown = true;
+
+    protected override void OnLate()
+    {
+        if (GC == null || !normal.IsAlive() || !challenge.IsAlive()) return;
+        var chosen = GC.choosenSetting ? challenge! : normal!;
+        normal!.SetActive(!GC.choosenSetting);
+        challenge!.SetActive(GC.choosenSetting);
+        var title = GC.choosenSetting ? GC.WaveTextObj2 : GC.WaveTextObj;
+        var shown = title.IsAlive() && title!.ActiveSelf;
+        if (_wasShown && !shown)
+            foreach (var letter in chosen.Transform.Children) letter.Owner.SetActive(false);
+        _wasShown = shown;
+    }
+}
