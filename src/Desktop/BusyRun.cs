@@ -9,7 +9,8 @@ namespace BankGuard.Desktop;
 /// play scene in a live run with the thieves' spawner held at its 1.3 s floor, at least
 /// <see cref="MinThieves"/> thieves of the spawner's kinds on the field, the guard walking to and fro
 /// across the lanes and firing twice a second, and the bank and the guard's hearts kept from running
-/// out, so the shooting thieves fire at it and the run never ends.
+/// out, so the shooting thieves fire at it and the run never ends (the grabbing hand chases the
+/// guard but never closes its grip).
 /// </summary>
 public sealed class BusyRun : Component
 {
@@ -55,6 +56,8 @@ public sealed class BusyRun : Component
         if (GameController.Coin < 1000) GameController.Coin = 5000;
         var health = World.Find("GameController")?.GetComponent<PlayerHealth>();
         if (health != null && health.curHealth < 3) health.curHealth = 3;
+        // the grabbing hand chases the guard, but its grab would take every heart at once
+        if (ColetroxHandGrabScript.instance is { IsDestroyed: false } hand) hand.timerIncrease = MathF.Max(hand.timerIncrease, 1f);
         if (World.Find("Player")?.GetComponent<PlayerController>() is not { } guard) return;
         var p = guard.Transform.Position;
         guard.Transform.Position = p with { X = 2.5f * MathF.Sin(Time.Now * 0.7f) };

@@ -48,6 +48,11 @@ internal static class SceneArt
             foreach (var k in GuardLook.ArtKeys) yield return k;
         if (w.FindComponent<SkinLook>(true) != null)
             foreach (var k in SkinLook.Hats) if (k != null) yield return k;
+        // looks that a component puts on a sprite later (a loot look)
+        foreach (var o in w.Objects.ToArray())
+            foreach (var c in o.Components)
+                foreach (var f in c.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public))
+                    if (f.FieldType == typeof(Look) && f.GetValue(c) is Look { Art: { } art }) yield return art;
         foreach (var b in w.FindComponents<BankPile>(true))
             for (var k = 0; k <= BankPile.Piles; k++) yield return BankPile.Art(k);
     }
@@ -58,6 +63,8 @@ internal static class SceneArt
             foreach (var c in o.Components)
                 foreach (var f in c.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
                     if (f.FieldType == typeof(Template) && f.GetValue(c) is Template t) yield return t;
+                    else if (f.GetValue(c) is List<Template> list)
+                        foreach (var listed in list) yield return listed;
     }
 }
 
@@ -71,6 +78,8 @@ public class ArtTests
         "item/barrel-mat", "ui/fire", "ui/heart-broken",
         "thief3/walk-4", "thief3/run-4", "thief3/stuck", "thief3/gun", "shot/enemy-bullet",
         "crate/broken-faded", "crate/metal-broken", "trap/wrench", "walker/idle", "walker/walk-2",
+        "thief4/walk-4", "thief4/run-4", "thief4/flash", "thief4/flash-loot", "effect/tough-hit",
+        "thief5/walk-4", "thief5/run-4", "thief5/foot", "grabhand/open-2", "grabhand/grab", "grabhand/missed", "grabhand/arm",
         "thief2/walk-4", "thief2/dodge-2", "thief2/flat", "thief2l/run-4", "thief2l/dodge-1", "thief2l/stuck",
         "ui/speech-bubble", "effect/shock-wave", "effect/mega-entrance", "coin/spin-3", "guard/skin-hay", "guard/skin-mega")]
     public void Every_art_key_of_a_scene_has_a_file_that_parses_and_draws(string scene, params string[] some)

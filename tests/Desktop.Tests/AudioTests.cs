@@ -162,7 +162,10 @@ public class AudioDeviceTests
             using var log = new LogCapture();
             using var audio = StreamAudio.Open();
             Assert.IsType<SilentAudio>(audio);
-            Assert.Equal((LogLevel.Warning, StreamAudio.NoDevice), Assert.Single(log.Lines));
+            // the log is the process's: other tests running meanwhile may write lines of their own
+            Assert.Equal(1, log.Count(StreamAudio.NoDevice));
+            Assert.Contains((LogLevel.Warning, StreamAudio.NoDevice), log.Lines);
+            Assert.DoesNotContain(log.Lines, l => l.Text != StreamAudio.NoDevice && l.Text.Contains("audio", StringComparison.OrdinalIgnoreCase));
         }
         finally { Environment.SetEnvironmentVariable("PULSE_SERVER", old); }
     }

@@ -14,7 +14,8 @@ public class ClassStateTests
 {
     /// <summary>Class-wide fields that are the same for every run on purpose: caches of things made
     /// once that never change, and fixed tables kept in a collection.</summary>
-    private static readonly HashSet<string> SameForEveryRun = ["GameSounds.Cache", "Sounds.Cache", "Sounds.Makers", "ThiefKit.Animators", "ThiefKit._popupAnimator", "ThiefKit.SideStepAnimators"];
+    private static readonly HashSet<string> SameForEveryRun = ["GameSounds.Cache", "Sounds.Cache", "Sounds.Makers", "ThiefKit.Animators", "ThiefKit._popupAnimator",
+        "ThiefKit.SideStepAnimators", "PrizeTexts.Languages", "PrizeTexts.English"];
 
     private const BindingFlags Statics = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 

@@ -150,10 +150,12 @@ public sealed class CountersAndGoodsTests : IDisposable
         h.World.Settings.SetInt("amountClickCard", 1);
         h.Load(GameSetup.StartScreen);
         h.Step(2);
-        h.World.Settings.SetInt("amountClickCard", 3); // the wild-card draw counts an opening
+        // the wild-card draw counts an opening (both of its counts)
+        h.World.FindEvenHidden("WildCardManager")!.GetComponent<WildCardRewardManager>()!.OpenWildCardPanel();
+        h.World.FindEvenHidden("DailyRewardSystem")!.GetComponent<TimedRewardWildCardInterface>()!.clickChange = 2;
         h.Step(3);
-        Assert.Equal(3, h.World.Settings.GetInt("amountClickCard"));
-        Assert.Equal(3, h.World.FindEvenHidden("StartScreenCanvas")!.GetComponent<GameController>()!.clickedC);
+        Assert.Equal(2, h.World.Settings.GetInt("amountClickCard"));
+        Assert.Equal(2, h.World.FindEvenHidden("StartScreenCanvas")!.GetComponent<GameController>()!.clickedC);
     }
 
     [Fact]
@@ -282,6 +284,10 @@ public sealed class CountersAndGoodsTests : IDisposable
         h.Step();
         Assert.True(gc.activeOnce && gc.rivoHand!.ActiveSelf && gc.canParPlay);
         Assert.False(gc.deleteTrue);
+        // the guard keeps out of the summoned hand's reach, so the run goes on
+        h.PlaceX(-Layout.FieldHalfWidth);
+        h.Step();
+        h.World.Find(Names.GrabbingHandCopy)!.GetComponent<ColetroxHandGrabScript>()!.moveSpeed = 0f;
         h.StepSeconds(5.1f);
         Assert.False(gc.rivoHand.ActiveSelf);
         Assert.True(gc.deleteTrue);

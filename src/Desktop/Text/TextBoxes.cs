@@ -32,13 +32,13 @@ public sealed class TextBoxes
 
         /// <summary>The font size the text is drawn at (smaller than asked when fitted).</summary>
         public float Fitted { get; internal set; }
-        public List<PlacedLine> Lines { get; } = new();
+        public List<PlacedLine> Lines { get; } = new(4);
         /// <summary>Where the last line ends, relative to the box (where a caret goes).</summary>
         public Vector2 End { get; internal set; }
     }
 
-    private readonly Dictionary<(object Owner, int Slot), Layout> _boxes = new();
-    private readonly List<(object, int)> _stale = new();
+    private readonly Dictionary<(object Owner, int Slot), Layout> _boxes = new(2 * SpareBoxes);
+    private readonly List<(object, int)> _stale = new(SpareBoxes);
     private readonly List<TextLayout.Line> _lines = new();
     private readonly Stack<Layout> _spare = new();
     private readonly Func<int, float, float> _advance;
@@ -51,7 +51,13 @@ public sealed class TextBoxes
     {
         _advance = advance;
         _generation = generation ?? (static () => 0);
+        // a busy field draws many labels at once (every thief's, and a number over each one paying
+        // back): boxes made ahead, so a new peak of them allocates nothing in play
+        for (var i = 0; i < SpareBoxes; i++) _spare.Push(new Layout());
     }
+
+    /// <summary>Boxes made ahead of the first frame.</summary>
+    public const int SpareBoxes = 96;
 
     public int Count => _boxes.Count;
 

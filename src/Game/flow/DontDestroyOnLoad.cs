@@ -28,15 +28,8 @@ public sealed class DontDestroyOnLoad : Component
 
     protected override void OnCreated()
     {
-        if (instance.IsAlive() && instance != this && instance!.World == World)
-        {
-            // hidden at once, so no look-up by name can find this copy's tracks before it is gone
-            Object.SetActive(false);
-            World.Destroy(Object);
-            return;
-        }
-        instance = this;
-        Object.KeepAcrossLoads = true;
+        // hidden at once, so no look-up by name can find this copy's tracks before it is gone
+        if (!KeptOnce.Claim(ref instance, this)) return;
     }
 
     protected override void OnFirstFrame()
@@ -116,5 +109,24 @@ public sealed class MusicFade : Component
         else if (_allowed < 1f) _allowed = Math.Min(1f, _allowed + Time.UnscaledDelta / ReturnSeconds);
         else return;
         source.Volume = Math.Min(source.Volume, AudioManager.MusicLevel * _allowed);
+    }
+}
+
+/// <summary>The one-instance pattern of an object kept across scene loads.</summary>
+public static class KeptOnce
+{
+    /// <summary>Makes <paramref name="self"/> the kept instance and keeps its object across loads; when
+    /// another one already lives, hides this object at once and removes it, and answers false.</summary>
+    public static bool Claim<T>(ref T? instance, T self) where T : Component
+    {
+        if (instance.IsAlive() && instance != self && instance!.World == self.World)
+        {
+            self.Object.SetActive(false);
+            self.World.Destroy(self.Object);
+            return false;
+        }
+        instance = self;
+        self.Object.KeepAcrossLoads = true;
+        return true;
     }
 }

@@ -8,26 +8,25 @@ public partial class GameController
     /// <summary>The sound manager of the scene.</summary>
     public AudioManager? audioMan;
     /// <summary>The spawner of the grabbing hand.</summary>
-    public Component? spawnRivoHandScript;
+    public SpawnRivoTroxHand? spawnRivoHandScript;
     /// <summary>The grabbing hand's component, looked up while a hand is out.</summary>
-    public Component? HandGrabScript;
+    public ColetroxHandGrabScript? HandGrabScript;
 
     void FindHand()
     {
         var hand = World.Find(Names.GrabbingHandCopy);
-        if (hand == null) return;
-        foreach (var c in hand.Components)
-        {
-            if (c.GetType().Name != "ColetroxHandGrabScript") continue;
-            HandGrabScript = c;
-            findOnce = true;
-            return;
-        }
+        var grab = hand?.GetComponent<ColetroxHandGrabScript>();
+        if (grab == null) return;
+        HandGrabScript = grab;
+        findOnce = true;
     }
 
-    void SpawnRivoHand() { }
+    void SpawnRivoHand() => spawnRivoHandScript?.SpawnRivoHand();
 
-    void SetHandShare(string value) { }
+    void SetHandShare(string value)
+    {
+        if (HandGrabScript.IsAlive()) HandGrabScript!.shareActive = value;
+    }
 
     bool SoundEffectsMuted() => AudioManager.EffectsMuted(World);
 }

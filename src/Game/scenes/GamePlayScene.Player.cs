@@ -123,6 +123,8 @@ public static partial class GamePlayScene
     private static Template Shot(string name, string tag, Look look, float radius, AudioClip sound, bool soundsOnStart) => new(name, o =>
     {
         o.Tag = tag;
+        // the layer that a vanishing thief's vanish parts from its own
+        o.Layer = E5collision.ShotLayer;
         o.AddComponent<SpriteRenderer>(s => { s.Look = look; s.SortingOrder = 6; });
         Engine.Build.Circle(o, radius);
         Engine.Build.Body(o);

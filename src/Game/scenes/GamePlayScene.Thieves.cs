@@ -77,5 +77,9 @@ public static partial class GamePlayScene
         yield return shooting;
         yield return ThiefKit.SideSteppingThief();
         yield return ThiefKit.MirroredSideSteppingThief();
+        yield return ThiefKit.ToughThief();
+        var vanishing = ThiefKit.VanishingThief();
+        yield return vanishing;
+        yield return vanishing;
     }
 }

@@ -93,7 +93,7 @@ public static partial class GamePlayScene
         if (item == 3)
         {
             var swirl = UI.Sprite(w, "Mat Swirl", new Look(Shape.Circle, new Vector2(1.6f, 1.6f), new Rgba(0.9f, 0.5f, 1f, 0.85f),
-                new Rgba(0.45f, 0.15f, 0.6f), 0.25f), Vector3.Zero, copy, sortingOrder: 2);
+                new Rgba(0.45f, 0.15f, 0.6f), 0.25f, Art: "trap/mat-swirl"), Vector3.Zero, copy, sortingOrder: 2);
             pci.rend2 = swirl.GetComponent<SpriteRenderer>();
         }
         if (Placement.HasDropFeedback(item))
@@ -158,7 +158,7 @@ public static partial class GamePlayScene
     static SceneObject MindControllMat(SceneObject copy)
     {
         var (trap, _, checker) = TrapObject(copy, solid: false);
-        checker.MindCScript = trap.AddComponent<MindControll>();
+        checker.MindCScript = MatBody(copy, trap);
         return trap;
     }
 
@@ -174,7 +174,7 @@ public static partial class GamePlayScene
     static SceneObject MascotTrap(SceneObject copy)
     {
         var (trap, _, checker) = TrapObject(copy, solid: false);
-        checker.mascotScript = trap.AddComponent<Mascot>();
+        checker.mascotScript = DogBody(copy, trap);
         return trap;
     }
 
@@ -263,6 +263,7 @@ public static partial class GamePlayScene
         checker.AddComponent<itemChecker>();
 
         w.CreateObject(InventoryControllerName).AddComponent<InventoryController>();
+        BuildAlienBoundary(w);
 
         var touch = Wiring.Obj(w, "TouchManager");
         touch.AddComponent<TouchDrag>(d =>

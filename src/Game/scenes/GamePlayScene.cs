@@ -17,16 +17,20 @@ public static partial class GamePlayScene
         BuildTraps(w);
         BuildSound(w);
         BuildTally(w);
+        BuildShare(w);
         BuildPowerUps(w);
         BuildEffects(w);
+        BuildHand(w);
         WireFlow(w);
         WirePlayer(w);
         WireThieves(w);
         WireTraps(w);
         WireSound(w);
         WireTally(w);
+        WireShare(w);
         WirePowerUps(w);
         WireEffects(w);
+        WireHand(w);
     }
 
     static partial void BuildFlow(World w);
@@ -41,8 +45,12 @@ public static partial class GamePlayScene
     static partial void WireTraps(World w);
     static partial void WireSound(World w);
     static partial void WireTally(World w);
+    static partial void BuildShare(World w);
+    static partial void WireShare(World w);
     static partial void BuildPowerUps(World w);
     static partial void WirePowerUps(World w);
     static partial void BuildEffects(World w);
     static partial void WireEffects(World w);
+    static partial void BuildHand(World w);
+    static partial void WireHand(World w);
 }

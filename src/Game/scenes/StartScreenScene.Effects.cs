@@ -20,8 +20,9 @@ public static partial class StartScreenScene
         if (w.FindEvenHidden(GamePlayScene.LanguageKeeper) is null) w.CreateObject(GamePlayScene.LanguageKeeper).AddComponent<CheckLanguage>();
         var canvas = Wiring.Obj(w, Names.StartScreenCanvas);
 
-        var menu = w.CreateObject(MenuAnimator, canvas);
-        menu.AddComponent<Animator>();
+        // the shop's build may have made the menu's animator already: its manager joins it there
+        var menu = w.FindEvenHidden(MenuAnimator) ?? w.CreateObject(MenuAnimator, canvas);
+        if (menu.GetComponent<Animator>() is null) menu.AddComponent<Animator>();
         var manager = menu.AddComponent<AnimationManager>();
         var help = Engine.Build.Button(canvas, HelpButton, "?", new Vector2(1f, 0f), new Vector2(-46, 40), new Vector2(64, 56),
             new Rgba(0.4f, 0.85f, 0.45f), 30).WithIcon("ui/help");

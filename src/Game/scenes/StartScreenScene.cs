@@ -17,12 +17,18 @@ public static partial class StartScreenScene
         BuildSound(w);
         BuildShop(w);
         BuildPlayer(w);
+        BuildSecretRoom(w);
+        BuildPrizes(w);
+        BuildServices(w);
         BuildEffects(w);
         WireMenu(w);
         WireScores(w);
         WireSound(w);
         WireShop(w);
         WirePlayer(w);
+        WireSecretRoom(w);
+        WirePrizes(w);
+        WireServices(w);
         WireEffects(w);
     }
 
@@ -37,6 +43,12 @@ public static partial class StartScreenScene
     static partial void WireShop(World w);
     static partial void BuildPlayer(World w);
     static partial void WirePlayer(World w);
+    static partial void BuildSecretRoom(World w);
+    static partial void WireSecretRoom(World w);
+    static partial void BuildPrizes(World w);
+    static partial void WirePrizes(World w);
+    static partial void BuildServices(World w);
+    static partial void WireServices(World w);
     static partial void BuildEffects(World w);
     static partial void WireEffects(World w);
 }

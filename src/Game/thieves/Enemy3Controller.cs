@@ -129,15 +129,7 @@ public class Enemy3Controller : ThiefCommon
         // 11
         if (hitTrap && Ticking) StartRoutine(waitTraps());
         // 12: walking on after the fake money bag
-        if (moveUpisTrue)
-        {
-            moveUpSlowTime -= Time.Delta;
-            if (moveUpSlowTime <= 0f)
-            {
-                moveupSpeed = Kind.FakeMoneyWalkOn;
-                if (!moveDown) SetAnim(walkingAnim, "stealFBOM", false);
-            }
-        }
+        WalkOnAfterFakeMoney();
         // 13
         if (hitCollider)
         {
@@ -234,21 +226,8 @@ public class Enemy3Controller : ThiefCommon
     /// <summary>The theft: the gun goes quiet, and the bank is clamped at 0 after the steal.</summary>
     protected override void BankContact()
     {
-        runParObj1?.SetActive(false);
-        moveUpisTrue = canShoot = isMovingUp = canMove = false;
-        moveupSpeed = 0f;
-        SetAnim(walkingAnim, "collisionw/tBank", true);
-        if (Debugging) Log.Debug("Collided");
-        moveDown = colBank = collidedwithBank = true;
-        hascollidedBank = true;
-        scoreValue = StealRule(Random, GameController.Coin, IsChallenge);
-        if (Debugging) Log.Debug("Enemy takes:  " + scoreValue.Inv());
-        if (!takeOnce)
-        {
-            GameController.Coin -= scoreValue;
-            if (GameController.Coin < 0) GameController.Coin = 0;
-            takeOnce = true;
-        }
+        canShoot = false;
+        TheftClampedAtZero();
     }
 
     /// <summary>"Rock", "Paper" and "Scissors" stop the thief where it is, carrying or not.</summary>
@@ -357,24 +336,14 @@ public class Enemy3Controller : ThiefCommon
         canShoot = false;
     }
 
-    /// <summary>The mascot pays this thief's own loot and bonus: a carrier once some shooting thief
-    /// has left, a thief without loot while none has; either is thrown out. Any other stays hidden
-    /// and stopped, and its gun goes on.</summary>
+    /// <summary>The mascot throws a paid thief out and silences its gun; a thief it does not pay
+    /// stays hidden and stopped, and its gun goes on.</summary>
     protected override void Mascot()
     {
         Show(walkingAnim, em, false);
         SwitchCollider(Bcol, false);
         moveSpeed = moveupSpeed = 0f;
-        var asCarrier = colBank && movingDown;
-        if (!asCarrier && (colBank || movingDown)) return;
-        moveDown = false;
-        Deathdelay = asCarrier ? Kind.MascotDelayCarrying : Kind.MascotDelay;
-        canShoot = false;
-        hitTrap = true;
-        walletEm3 += scoreValue + randomValue3;
-        GameController.Coin += scoreValue + randomValue3;
-        ShowWallet();
-        StartRoutine(Throw(asCarrier ? Kind.MascotThrowCarrying : Kind.MascotThrow));
+        if (ThrowOutAtMascot()) canShoot = false;
     }
 
     /// <summary>This kind has no barrel row.</summary>
@@ -414,43 +383,14 @@ public class Enemy3Controller : ThiefCommon
 
     protected override void WoodenCrateExit() => LeaveCrate();
 
-    protected override void PayResetWallet(bool carrying)
-    {
-        base.PayResetWallet(carrying);
-        if (carrying && Debugging) Log.Debug("In total:  " + walletEm3.Inv());
-    }
-
-    protected override void PayGun(bool carrying)
-    {
-        base.PayGun(carrying);
-        if (carrying && Debugging) Log.Debug("In total:  " + walletEm3.Inv());
-    }
-
     /// <summary>The stomp pays the bonus alone, carrying or not.</summary>
     protected override void PayStomp(bool carrying) => Pay(randomValue2);
-
-    private void ShowWallet()
-    {
-        ShowNumber(walletEm3);
-        if (Debugging) Log.Debug("In total:  " + walletEm3.Inv());
-    }
 
     // ---- where its routines depart ----------------------------------------------------------------
 
     /// <summary>One retreat step, 1.4 s behind the frame that started it; the walk-away flag and the
     /// end of the turn come with it.</summary>
-    protected override IEnumerator<Wait> waitMove()
-    {
-        if (!canAnimPlay) yield break;
-        yield return Wait.Seconds(Kind.WaitMoveLegs);
-        SetAnim(walkingAnim, "exitWalking", true);
-        if (EBC != null) EBC.legsHasHit = false;
-        yield return Wait.Seconds(Kind.WaitMoveStep);
-        EBCobj?.SetActive(false);
-        Transform.Position += directionDown * moveSpeed * Time.Delta;
-        yield return Wait.Seconds(Kind.WaitMoveTurn);
-        SetAnim(walkingAnim, "collisionw/tBank", false);
-    }
+    protected override IEnumerator<Wait> waitMove() => TurningRetreatStep();
 
     /// <summary>The crate's hold is over: the gun is free again.</summary>
     protected override void CrateHoldOver()
@@ -478,13 +418,6 @@ public class Enemy3Controller : ThiefCommon
         moveDown = true;
         objectDown2 = false;
         SetAnim(walkingAnim, "BreakCreateDM", false);
-    }
-
-    /// <summary>`Throw1` and `Throw2`: thrown out by the mascot.</summary>
-    private IEnumerator<Wait> Throw(float seconds)
-    {
-        yield return Wait.Seconds(seconds);
-        World.Destroy(Object);
     }
 
     // ---- built, bound to nothing ------------------------------------------------------------------

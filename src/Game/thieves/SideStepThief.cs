@@ -514,7 +514,7 @@ public abstract class SideStepThief : ThiefCommon
     }
 
     /// <summary>The mind-control mat: stopped and sent back whatever; taken away unless a trap flag holds.</summary>
-    private void MatContact()
+    protected override void MatContact()
     {
         moveupSpeed = 0f;
         movedownSpeed = BankRetreat;
@@ -738,13 +738,6 @@ public abstract class SideStepThief : ThiefCommon
         directionUp.Y = 1f;
         SwitchCollider(Bcol, true);
         SetAnim(walkingAnim, "stealFBOM2", true);
-    }
-
-    /// <summary>`Throw1` / `Throw2`: thrown out by the mascot.</summary>
-    private IEnumerator<Wait> Throw(float seconds)
-    {
-        yield return Wait.Seconds(seconds);
-        World.Destroy(Object);
     }
 
     // ---- animation events -------------------------------------------------------------------------

@@ -24,7 +24,7 @@ public abstract partial class ThiefCommon
             case Names.Tags.MegaGun: MegaGun(); break;
             case Names.Tags.WoodenCrate: WoodenCrateStop(); break;
             case Names.Tags.MetalCrate: MetalCrateStop(); break;
-            case Names.Tags.MindControlMat: if (!hitTrap) MindControlMat(); break;
+            case Names.Tags.MindControlMat: MatContact(); break;
             case Names.Tags.FakeMoney: FakeMoney(); break;
             case Names.Tags.Mascot: Mascot(); break;
             case Names.Tags.Barrel: Barrol(); break;
@@ -264,6 +264,12 @@ public abstract partial class ThiefCommon
         SetAnim(walkingAnim, "BreakCreateD", true);
     }
 
+    /// <summary>The mind-control mat's contact: it takes a thief that no other trap touched within the last second.</summary>
+    protected virtual void MatContact()
+    {
+        if (!hitTrap) MindControlMat();
+    }
+
     protected virtual void MindControlMat()
     {
         StartRoutine(waitMoveAlien());
@@ -349,7 +355,9 @@ public abstract partial class ThiefCommon
     }
 
     /// <summary>A crate lets go: a walking-in thief may walk on, any other is set to leave.</summary>
-    protected virtual void LeaveCrate()
+    protected virtual void LeaveCrate() => LetGoOfCrate();
+
+    protected void LetGoOfCrate()
     {
         SetAnim(walkingAnim, "BreakCreateU", false);
         hitCollider = false;
@@ -373,6 +381,7 @@ public abstract partial class ThiefCommon
             Wallet = 0;
             Wallet += scoreValue + randomValue2;
             Pay(Wallet);
+            if (Debugging) Log.Debug("In total:  " + Wallet.Inv());
         }
         else Pay(randomValue2);
     }
@@ -385,6 +394,7 @@ public abstract partial class ThiefCommon
             GameController.Coin += scoreValue + randomValue2;
             Wallet += scoreValue + randomValue2;
             ShowNumber(Wallet);
+            if (Debugging) Log.Debug("In total:  " + Wallet.Inv());
         }
         else Pay(randomValue2);
     }

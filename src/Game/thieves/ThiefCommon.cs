@@ -114,7 +114,7 @@ public abstract partial class ThiefCommon : Component
 
     // ---- animation events ---------------------------------------------------------------------
 
-    public void canWalk() => canAnimPlay = true;
+    public virtual void canWalk() => canAnimPlay = true;
 
     public void increaseSpeed() => speedUp = true;
 

@@ -6,7 +6,7 @@ namespace BankGuard.Game;
 /// delays and the payouts' fixed parts). A new kind starts from a column of its own here; what it
 /// does differently beyond its numbers it writes as overrides in its own class.
 /// </summary>
-public sealed record ThiefKind
+public sealed partial record ThiefKind
 {
     /// <summary>The walking thief ("Enemy 1", <see cref="Enemy1Controller"/>).</summary>
     public static readonly ThiefKind Walking = new()

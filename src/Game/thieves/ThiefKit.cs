@@ -223,6 +223,7 @@ public static partial class ThiefKit
         var coins = w.CreateChild(root, "CoinBurst", Vector3.Zero, active: false);
         coins.AddComponent<ParticleEmitter>(p => { p.Color = Loot; p.Speed = 4f; p.Size = 0.18f; p.Gravity = 6f; p.Art = "coin/coin"; });
         coins.AddComponent<EffectBurst>(b => { b.Count = 25; b.Life = 0f; });
+        coins.AddComponent<BoomerangGenerateCoin>(b => b.coinTemplate = BurstCoinHop.Coin);
 
         var parts = w.CreateChild(root, "ChickenParts", Vector3.Zero, active: false);
         var comb = w.CreateChild(parts, "Comb", new Vector3(0.05f, 0.45f, 0));

@@ -26,6 +26,8 @@ public class ThiefReactionTests
         BoomerangTheft,
         /// <summary>The thief's own loot sv (0 without loot) + r3.</summary>
         OwnLootMascot,
+        /// <summary>r2 alone, carrying or not, paid 0.4 s after the contact (the tough thief's stomp).</summary>
+        LateBonus,
     }
 
     private const int BoomerangBonus = 57;
@@ -49,6 +51,42 @@ public class ThiefReactionTests
             ("Mascot", null, true, Pays.OwnLootMascot, 1f),
             ("Mascot", null, false, Pays.OwnLootMascot, 0.8f),
             ("barrollMat", null, false, Pays.Nothing, Never),
+        ]),
+        // one weapon hit of five pays nothing: a carrier still goes by its retreat's timer
+        ("Enemy 4", ThiefKit.ToughThief,
+        [
+            ("playerBullet", "Rock", true, Pays.Nothing, 3.8f),
+            ("playerBullet", "Rock", false, Pays.Nothing, Never),
+            ("playerBullet", "Paper", true, Pays.Nothing, 3.8f),
+            ("playerBullet", "Scissors", false, Pays.Nothing, Never),
+            ("machineGun", null, true, Pays.WalletLootAndBonus, 0.2f),
+            ("machineGun", null, false, Pays.WalletLootAndBonus, 0.2f),
+            ("HayHayGun", null, true, Pays.Nothing, 3.8f),
+            ("HayHayGun", null, false, Pays.Nothing, Never),
+            ("ChickenGun", null, true, Pays.Nothing, 3.8f),
+            ("ChickenGun", null, false, Pays.Nothing, Never),
+            ("FlowerPowerGun", null, true, Pays.Nothing, 3.8f),
+            ("FlowerPowerGun", null, false, Pays.Nothing, Never),
+            ("GoldenGun", null, true, Pays.Nothing, 3.8f),
+            ("GoldenGun", null, false, Pays.Nothing, Never),
+            ("MegaGun", null, true, Pays.Nothing, 3.8f),
+            ("MegaGun", null, false, Pays.Nothing, Never),
+            ("Boomerang", null, true, Pays.BoomerangTheft, 1.3f),
+            // paid 0.4 s after the stomp, gone 0.54 s later (0.95 s to the frame, which the table rounds up)
+            ("rangeCollider", null, true, Pays.LateBonus, 0.96f),
+            ("rangeCollider", null, false, Pays.LateBonus, 0.96f),
+            ("Mascot", null, true, Pays.OwnLootMascot, 1f),
+            ("Mascot", null, false, Pays.OwnLootMascot, 0.8f),
+        ]),
+        ("Enemy 5", ThiefKit.VanishingThief,
+        [
+            ("ChickenGun", null, true, Pays.LootAndBonus, 7f),
+            ("ChickenGun", null, false, Pays.LootAndBonus, 7f),
+            ("Boomerang", null, true, Pays.BoomerangTheft, 1.3f),
+            ("rangeCollider", null, true, Pays.Bonus, 0.5f),
+            ("rangeCollider", null, false, Pays.Bonus, 0.5f),
+            ("Mascot", null, true, Pays.OwnLootMascot, 1f),
+            ("Mascot", null, false, Pays.OwnLootMascot, 0.8f),
         ]),
         ("Enemy 2", ThiefKit.SideSteppingThief, SideStepperDeparts(thrownCarrying: 0.8f, thrown: 1f)),
         ("Enemy 2 left", ThiefKit.MirroredSideSteppingThief, SideStepperDeparts(thrownCarrying: 1f, thrown: 0.8f)),
@@ -148,7 +186,7 @@ public class ThiefReactionTests
         bench.Step();
         bench.World.Destroy(shot);
         var hit = bench.Now;
-        bench.Seconds(0.2f);
+        bench.Seconds(pays == Pays.LateBonus ? 0.5f : 0.2f);
 
         var expected = pays switch
         {
@@ -156,7 +194,7 @@ public class ThiefReactionTests
             Pays.WalletLootAndBonus => carrying ? 3 + sv + r2 : r2,
             Pays.Boomerang => 3 + (carrying ? sv : 0) + BoomerangBonus + 10,
             Pays.Mascot => t.scoreValue + r3,
-            Pays.Bonus => r2,
+            Pays.Bonus or Pays.LateBonus => r2,
             Pays.BoomerangTheft => 3 + (carrying ? PartTheft : 0) + BoomerangBonus + 10,
             Pays.OwnLootMascot => sv + r3,
             _ => 0,

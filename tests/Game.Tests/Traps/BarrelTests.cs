@@ -111,10 +111,7 @@ public class BarrelTests
             Assert.True(counted < 10, "the trap never went");
         }
         Assert.Equal(lives, counted);
-        Assert.False(t.thisItem.IsAlive());
-        s.Step(3);
-        Assert.Equal(0, s.Stock().GetSaved(item));
-        Assert.Equal(0, s.World.Settings.GetInt("intItem" + item.Inv(), -9));
+        s.AssertGoneForGood(t);
     }
 
     [Fact]

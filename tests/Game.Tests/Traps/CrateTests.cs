@@ -28,7 +28,6 @@ public class CrateTests
     {
         var (s, c) = TrapStage.OneCrate(item, stock);
         using var _ = s;
-        var key = "intItem" + item.Inv();
         Assert.Equal(health, c.currentHealth);
         var counted = 0;
         while (true)
@@ -63,10 +62,7 @@ public class CrateTests
             Assert.True(counted < 10, "the trap never went");
         }
         Assert.Equal(lives, counted);
-        Assert.False(c.thisItem.IsAlive());
-        s.Step(3);
-        Assert.Equal(0, s.Stock().GetSaved(item));
-        Assert.Equal(0, s.World.Settings.GetInt(key, -9));
+        s.AssertGoneForGood(c);
     }
 
     [Fact]

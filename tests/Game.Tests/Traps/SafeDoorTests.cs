@@ -19,6 +19,7 @@ public class SafeDoorTests
         Assert.False(shop.safeDoor!.ActiveSelf);
         var d = shop.safeDoor.GetComponent<safeDoorScript>()!;
         d.safeBars = d.safeBars.Take(bars).ToList();
+        shop.SafetimeLeft = float.MaxValue; // raised by hand: the shop's key time does not close it during a test
         shop.safeDoor.SetActive(true);
         shop.safeDoorFade!.SetActive(true);
         s.Step();

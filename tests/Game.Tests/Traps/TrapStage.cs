@@ -113,4 +113,14 @@ public static class TrapStage
         var start = s.Now;
         return s.Host.StepUntil(condition, (int)(limit * 60) + 2) ? s.Now - start : null;
     }
+
+    /// <summary>A trap removed for good: its copy gone with it, and its item's stock and owned count at 0.</summary>
+    public static void AssertGoneForGood(this PlayScene s, TrapCycle t)
+    {
+        var item = t.Values.Item;
+        Assert.False(t.thisItem.IsAlive());
+        s.Step(3);
+        Assert.Equal(0, s.Stock().GetSaved(item));
+        Assert.Equal(0, s.World.Settings.GetInt("intItem" + item.Inv(), -9));
+    }
 }

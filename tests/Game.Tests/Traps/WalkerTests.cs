@@ -104,15 +104,17 @@ public class WalkerTests
     [Fact]
     public void A_walker_that_touches_a_trap_that_does_not_take_it_is_gone_five_seconds_later()
     {
-        using var s = TrapStage.Board(0, 0, 1);
-        var mat = s.Place<MindControll>(3, new Vector2(-2f, 0f));
+        using var s = TrapStage.Board();
         s.Go();
+        // a mat's tag on a stand-in that takes nothing (the placed traps take the walker themselves)
+        var mat = Item(s, "Mindcontroll Mat", new Vector2(-2f, 0f));
+        mat.Tag = "mindControllMat";
         var w = Drop(s, new Vector2(-0.5f, 0f));
         Assert.NotNull(s.SecondsUntil(() => w.collided, 6f));
         var touched = s.Now;
         Assert.NotNull(s.SecondsUntil(() => !w.Object.IsAlive(), 6f));
         Assert.InRange(s.Now - touched, 5f - 2 * Frame, 5f + 2 * Frame);
-        Assert.True(mat.Object.IsAlive());
+        Assert.True(mat.IsAlive());
     }
 
     [Fact]
