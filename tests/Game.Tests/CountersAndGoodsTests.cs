@@ -201,6 +201,10 @@ public sealed class CountersAndGoodsTests : IDisposable
         h.Step();
         Assert.Equal(0, h.World.Settings.GetInt("itemChance"));
         Assert.Equal(1, h.World.Settings.GetInt("itemChance2"));
+        // the fallen silver horseshoe is put away once it has left the view, while the golden time runs
+        Assert.Equal("Sliver Horse Shoe", gc.sliverOBJ.Name);
+        Assert.True(h.StepUntil(() => !gc.sliverOBJ.ActiveSelf, 300));
+        Assert.True(gc.goldenOBJ!.ActiveSelf);
 
         h.StepSeconds(20f);
         Assert.False(sm.IC2 || sm.goldenHorseShoe2);

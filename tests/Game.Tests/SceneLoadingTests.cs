@@ -153,6 +153,28 @@ public class SceneLoadingTests
     }
 
     [Fact]
+    public void The_shop_hint_points_at_the_goods_when_left_alone_and_never_over_an_open_panel()
+    {
+        using var h = Start(GameSetup.StartScreen);
+        var hint = h.World.FindEvenHidden(StartScreenScene.ShopHintName)!;
+        var sound = h.World.Find("StartScreenCanvas")!.GetComponent<SceneManage>()!.audioClip1!;
+        Button(h, StartScreenScene.ShopButtonName).Click();
+        h.StepSeconds(9.5f); // both hints armed: the shared counter runs twice as fast
+        Assert.False(hint.ActiveInHierarchy);
+        h.StepSeconds(1f);
+        Assert.True(hint.ActiveInHierarchy);
+        Assert.True(sound.IsActiveAndEnabled);
+        Assert.Equal(1, sound.PlayCount);
+
+        h.Tap(new System.Numerics.Vector2(270, 20)); // a touch on the shop's title
+        Assert.False(hint.ActiveSelf);
+        Button(h, "Tile panel1").Click();
+        h.StepSeconds(30f);
+        Assert.True(h.World.FindEvenHidden("panel1")!.ActiveInHierarchy);
+        Assert.False(hint.ActiveSelf);
+    }
+
+    [Fact]
     public void One_music_holder_survives_every_load_and_its_tracks_play_on()
     {
         using var h = Start(GameSetup.StartScreen);

@@ -65,6 +65,32 @@ public class SpeechAndLanguageTests
     }
 
     [Fact]
+    public void Every_row_of_the_sizing_table_is_a_shop_text_that_follows_the_language()
+    {
+        using var h = StartScreen();
+        var language = h.World.FindEvenHidden(Names.CurrentLanguageText)!.GetComponent<UiText>();
+        foreach (var name in ChangeFontSize.Table.Keys)
+        {
+            var o = h.World.FindEvenHidden(name);
+            Assert.True(o != null, name);
+            var sizing = o!.GetComponent<ChangeFontSize>();
+            Assert.True(sizing != null, name);
+            Assert.Same(o.GetComponent<UiText>(), sizing!.TextInfo);
+            Assert.Same(language, sizing.checkLang);
+        }
+        // the wooden crate's heading in French, the free-coin title in German
+        var heading = h.World.FindEvenHidden("InfoText HeadLine1")!;
+        var panel = h.World.FindEvenHidden("panel1")!;
+        Assert.Same(panel, heading.Transform.Parent!.Owner);
+        panel.SetActive(true);
+        h.World.FindEvenHidden(StartScreenScene.CurrencyPanelName)!.SetActive(true);
+        ShowLanguage(h, "French", 2);
+        Assert.Equal((15f, TextAlign.Left), (heading.GetComponent<UiText>()!.FontSize, heading.GetComponent<UiText>()!.Align));
+        ShowLanguage(h, "German", 2);
+        Assert.Equal(12f, h.World.FindEvenHidden("FreeText")!.GetComponent<UiText>()!.FontSize);
+    }
+
+    [Fact]
     public void Switching_from_French_to_German_resizes_the_headline_in_the_next_frame()
     {
         using var h = StartScreen();

@@ -61,8 +61,8 @@ public static partial class GamePlayScene
         coinsBack.AddComponent<ParticleEmitter>(p => { p.Color = new Rgba(1f, 0.85f, 0.2f); p.Speed = 3f; p.Lifetime = 0.8f; p.Art = "coin/coin"; });
 
         // lucky horseshoes shown while their lucky time runs; they drop when it ends
-        BuildHorseshoe(w, "Silver Horseshoe", new Vector3(3.8f, 7.4f, 0), new Rgba(0.8f, 0.82f, 0.88f), "LUCKY", "item/horseshoe-silver");
-        BuildHorseshoe(w, "Golden Horseshoe", new Vector3(3.8f, 6.6f, 0), new Rgba(1f, 0.8f, 0.2f), "LUCKY", "item/horseshoe-gold");
+        BuildHorseshoe(w, SilverHorseShoe, new Vector3(3.8f, 7.4f, 0), new Rgba(0.8f, 0.82f, 0.88f), "LUCKY", "item/horseshoe-silver");
+        BuildHorseshoe(w, GoldenHorseShoe, new Vector3(3.8f, 6.6f, 0), new Rgba(1f, 0.8f, 0.2f), "LUCKY", "item/horseshoe-gold");
 
         var controller = w.CreateObject(Names.GameController);
         controller.AddComponent<GameController>();
@@ -95,12 +95,16 @@ public static partial class GamePlayScene
         fade.AddComponent<ShaderTransition>(s => { s.cover = img; s.alpha = 1f; });
     }
 
+    /// <summary>The lucky horseshoes' objects; their clean-up (<see cref="DestroyObj"/>) knows them by these names.</summary>
+    public const string SilverHorseShoe = "Sliver Horse Shoe", GoldenHorseShoe = "Golden Horse Shoe";
+
     static void BuildHorseshoe(World w, string name, Vector3 at, Rgba color, string label, string art)
     {
         var o = UI.Sprite(w, name, new Look(Shape.Capsule, new Vector2(1.1f, 0.7f), color, Rgba.Black, 0.05f, label, Rgba.Black, 0.22f, art), at, sortingOrder: 5,
             active: false);
         UI.Body(o, BodyType.Dynamic, 0f);
         o.AddComponent<Animator>(a => a.Enabled = false);
+        o.AddComponent<DestroyObj>();
     }
 
     static void BuildCounters(SceneObject canvas)
@@ -405,12 +409,17 @@ public static partial class GamePlayScene
         gc.timeLeftTxt2 = Txt(w, "timeLeftTxt2");
         gc.sliverTimeTxt = Obj(w, "timeLeftTxt");
         gc.goldenTimeTxt = Obj(w, "timeLeftTxt2");
-        gc.sliverOBJ = Obj(w, "Silver Horseshoe");
-        gc.goldenOBJ = Obj(w, "Golden Horseshoe");
-        gc.sliverAnim = Comp<Animator>(w, "Silver Horseshoe");
-        gc.goldenAnim = Comp<Animator>(w, "Golden Horseshoe");
-        gc.rigidSliver = Comp<Rigidbody2D>(w, "Silver Horseshoe");
-        gc.rigidGolden = Comp<Rigidbody2D>(w, "Golden Horseshoe");
+        gc.sliverOBJ = Obj(w, SilverHorseShoe);
+        gc.goldenOBJ = Obj(w, GoldenHorseShoe);
+        gc.sliverAnim = Comp<Animator>(w, SilverHorseShoe);
+        gc.goldenAnim = Comp<Animator>(w, GoldenHorseShoe);
+        gc.rigidSliver = Comp<Rigidbody2D>(w, SilverHorseShoe);
+        gc.rigidGolden = Comp<Rigidbody2D>(w, GoldenHorseShoe);
+        foreach (var shoe in new[] { gc.sliverOBJ, gc.goldenOBJ })
+        {
+            var cleanUp = shoe.GetComponent<DestroyObj>()!;
+            (cleanUp.sliverOBJ, cleanUp.goldenOBJ) = (gc.sliverOBJ, gc.goldenOBJ);
+        }
         gc.vibrateOnText = Txt(w, "vibrateOnText");
         gc.inventB = Btn(w, "inventoryButton");
         gc.inventoryButton = Obj(w, "inventoryButton");

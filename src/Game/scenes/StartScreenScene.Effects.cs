@@ -40,12 +40,15 @@ public static partial class StartScreenScene
         manager.anim = menu.GetComponent<Animator>();
 
         BuildMoneyBag(w);
+        BuildShopHint(w);
     }
 
     static partial void WireEffects(World w)
     {
         var manager = Wiring.Comp<AnimationManager>(w, MenuAnimator);
         Wiring.Btn(w, HelpButton).AddListener(() => manager.EnableTutorialBoolAnimator(manager.anim));
+        WireFontSizing(w);
+        WireShopHint(w);
     }
 
     private static readonly AudioClip TypingClip = AudioSynth.Noise("typing", 0.09f, 0.25f, Envelope.Hit, 0.9f, 6);

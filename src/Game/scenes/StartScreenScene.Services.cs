@@ -55,7 +55,7 @@ public static partial class StartScreenScene
         var face = button.Object.GetComponent<UiImage>()!;
         (face.Art, face.Glyph) = ("ui/free-coins", "750");
         UI.Text(button.Object, "MONEYtext", "750", new Vector2(0.5f, 1f), new Vector2(0, -18), new Vector2(120, 26), 22, Rgba.Hex("#1f1a2e"));
-        UI.Text(offer, "DAILYtext", "FREE RODOVARIZEV", Vector2.Zero, new Vector2(300, 40), new Vector2(220, 30), 20, Gold);
+        SizedByLanguage(UI.Text(offer, FreeCoinsTitleName, "FREE RODOVARIZEV", Vector2.Zero, new Vector2(300, 40), new Vector2(220, 30), 20, Gold));
         UI.Text(offer, UsesTextName, RewardManager.UsesText(0), Vector2.Zero, new Vector2(300, 80), new Vector2(220, 26), 18, Rgba.White);
         UI.Text(offer, RewardManager.TimeTextName, " ", Vector2.Zero, new Vector2(300, 118), new Vector2(220, 26), 20, Gold);
         UI.Text(offer, CountDownReset.DayTextName, " ", Vector2.Zero, new Vector2(300, 150), new Vector2(220, 20), 14, new Rgba(0.7f, 0.75f, 0.85f));
@@ -78,7 +78,7 @@ public static partial class StartScreenScene
         rewards.freeCoinButton = button.Object;
         rewards.freeCoinImage = button.Object.GetComponent<UiImage>();
         rewards.MONEYtext = w.FindEvenHidden("MONEYtext")?.GetComponent<UiText>();
-        rewards.DAILYtext = w.FindEvenHidden("DAILYtext")?.GetComponent<UiText>();
+        rewards.DAILYtext = w.FindEvenHidden(FreeCoinsTitleName)?.GetComponent<UiText>();
         rewards.clickedText = w.FindEvenHidden(UsesTextName)?.GetComponent<UiText>();
         rewards.HandCoinObj = w.FindEvenHidden(HandCoinName);
 

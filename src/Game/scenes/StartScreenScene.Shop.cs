@@ -167,12 +167,12 @@ public static partial class StartScreenScene
         var panel = UI.Panel(canvas, g.Panel, Vector2.Zero, new Vector2(270, 450), new Vector2(460, 600), InfoBack, active: false);
         panel.AddComponent<Animator>();
         panel.AddComponent<ShopMotion>(m => m.moves.Add(("flyOut", new Vector2(0, -1000), false)));
-        UI.Text(panel, "Name", g.Name, Vector2.Zero, new Vector2(230, 44), new Vector2(380, 50), 34, Gold);
+        SizedByLanguage(UI.Text(panel, HeadingName(g), g.Name, Vector2.Zero, new Vector2(230, 44), new Vector2(380, 50), 34, Gold));
         UI.Button(panel, "Close", "X", new Vector2(1f, 0f), new Vector2(-34, 34), new Vector2(48, 48), CloseRed, 28);
 
         var picture = UI.Panel(panel, "Poster", Vector2.Zero, new Vector2(230, 170), Fit(g, new Vector2(280, 170)), Rgba.White);
         (picture.GetComponent<UiImage>()!.Art, picture.GetComponent<UiImage>()!.RaycastTarget, picture.GetComponent<UiImage>()!.Glyph) = (g.Art, false, g.Name[..1]);
-        UI.Text(panel, "About", g.About, Vector2.Zero, new Vector2(230, 292), new Vector2(420, 60), 22, Rgba.White);
+        SizedByLanguage(UI.Text(panel, AboutName(g), g.About, Vector2.Zero, new Vector2(230, 292), new Vector2(420, 60), 22, Rgba.White));
 
         var buyAt = new Vector2(230, 520);
         if (g.Kind != 'G' || g.N > 1)
@@ -200,7 +200,10 @@ public static partial class StartScreenScene
                 var lucky = UI.Text(glass, "LuckyTime", g.Kind == 'S' ? " " : " ", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420, 34), 24, Gold);
                 lucky.Enabled = g.Kind != 'S';
                 UI.Text(panel, "Owned", "OWNED", Vector2.Zero, new Vector2(230, 360), new Vector2(240, 40), 28, BuyGreen).Enabled = false;
-                UI.Button(panel, BuyName(g), "Buy", Vector2.Zero, buyAt, new Vector2(200, 64), BuyGreen, 30);
+                var buyCaption = UI.Button(panel, BuyName(g), "Buy", Vector2.Zero, buyAt, new Vector2(200, 64), BuyGreen, 30)
+                    .Object.GetComponentInChildren<UiText>(true)!;
+                buyCaption.Object.Name = BuyCaptionName(g);
+                SizedByLanguage(buyCaption);
                 break;
             case 'K':
                 UI.Button(panel, BuyName(g), "BUY", Vector2.Zero, buyAt, new Vector2(200, 64), BuyGreen, 30);
