@@ -53,6 +53,8 @@ public sealed class SpeechBubble : Component
         // the text sits in the bubble's body, above its tail
         var text = Engine.Build.Text(canvas, "SpeechText", Blank, new Vector2(0.5f, 0.5f), new Vector2(0, -5), box - new Vector2(22, 26),
             fontSize, Rgba.Hex("#1f1a2e"));
+        // a long line, or a translated one at its larger size, shrinks to stay inside the bubble
+        (text.BestFit, text.MinFontSize) = (true, 8f);
         return canvas.AddComponent<SpeechBubble>(b => { b.Offset = offset; b.text = text; b.bubble = image; });
     }
 

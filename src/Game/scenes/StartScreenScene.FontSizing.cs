@@ -1,16 +1,17 @@
+using System.Numerics;
 using BankGuard.Engine;
 
 namespace BankGuard.Game;
 
 /// <summary>
 /// The shop's texts whose size and alignment follow the language (<see cref="ChangeFontSize"/>): the
-/// heading of a good's information panel, the chicken gun's information text, the horseshoes' buy
+/// information text under a good's picture (the chicken gun's in two lines), the horseshoes' buy
 /// captions and the free-coin offer's title carry the names of <see cref="ChangeFontSize.Table"/>.
 /// </summary>
 public static partial class StartScreenScene
 {
-    /// <summary>The heading of each panel that has a row of its own in the table.</summary>
-    static readonly Dictionary<string, string> SizedHeadings = new(StringComparer.Ordinal)
+    /// <summary>The information text of each panel that has a row of its own in the table.</summary>
+    static readonly Dictionary<string, string> SizedInfoTexts = new(StringComparer.Ordinal)
     {
         ["panel1"] = "InfoText HeadLine1",
         ["panel2"] = "InfoText HeadLine2",
@@ -25,11 +26,21 @@ public static partial class StartScreenScene
 
     public const string FreeCoinsTitleName = "FreeText";
 
-    /// <summary>The name of a good's heading: its row's name, or "Name".</summary>
-    static string HeadingName(Good g) => SizedHeadings.GetValueOrDefault(g.Panel, "Name");
-
-    /// <summary>The name of a good's information text: the chicken gun's has a row, the others are "About".</summary>
-    static string AboutName(Good g) => g.Panel == "panel12" ? "InfoTextChicken" : "About";
+    /// <summary>A good's information text under its picture ("About", or its row's name). The chicken
+    /// gun's has two lines: its headline and the text under it ("InfoTextChicken").</summary>
+    static void BuildAbout(SceneObject panel, Good g)
+    {
+        var name = SizedInfoTexts.GetValueOrDefault(g.Panel, "About");
+        var split = g.Panel == "panel12" ? g.About.IndexOf(". ", StringComparison.Ordinal) : -1;
+        if (split < 0)
+        {
+            SizedByLanguage(Engine.Build.Text(panel, name, g.About, Vector2.Zero, new Vector2(230, 292), new Vector2(420, 60), 22, Rgba.White));
+            return;
+        }
+        SizedByLanguage(Engine.Build.Text(panel, name, g.About[..(split + 1)], Vector2.Zero, new Vector2(230, 278), new Vector2(420, 28), 22, Rgba.White));
+        SizedByLanguage(Engine.Build.Text(panel, "InfoTextChicken", g.About[(split + 2)..], Vector2.Zero, new Vector2(230, 308), new Vector2(420, 28), 22,
+            Rgba.White));
+    }
 
     /// <summary>The name of a horseshoe's buy caption: silver "TextSBuy", golden "TextBuy1".</summary>
     static string BuyCaptionName(Good g) => g.Kind == 'S' ? "TextSBuy" : "TextBuy1";

@@ -10,24 +10,27 @@ public static partial class StartScreenScene
     static partial void BuildScores(World w)
     {
         var canvas = Wiring.Obj(w, Names.StartScreenCanvas);
-        var best = Engine.Build.Panel(canvas, "BestPanel", new Vector2(0.5f, 0.5f), new Vector2(0, 160), new Vector2(420, 190), Panel, active: false);
-        Engine.Build.Text(best, "BestLabel", "Best:", new Vector2(0f, 0f), new Vector2(90, 30), new Vector2(140, 40), 28, Gold, TextAlign.Left);
-        Engine.Build.Text(best, "LedhighScoreTxt", " 0", new Vector2(0f, 0f), new Vector2(230, 30), new Vector2(140, 40), 28, Rgba.White, TextAlign.Left);
+        // a band between the menu's buttons and the sound switches: the best count and the name button,
+        // the holder names, the prompt; the name field opens over the names
+        var best = Engine.Build.Panel(canvas, "BestPanel", new Vector2(0.5f, 0f), new Vector2(0, 764), new Vector2(500, 100), Panel, active: false);
+        Engine.Build.Text(best, "BestLabel", "Best:", new Vector2(0f, 0f), new Vector2(60, 20), new Vector2(100, 30), 24, Gold, TextAlign.Left);
+        Engine.Build.Text(best, "LedhighScoreTxt", " 0", new Vector2(0f, 0f), new Vector2(180, 20), new Vector2(140, 30), 24, Rgba.White, TextAlign.Left);
         for (var i = 0; i < 3; i++)
-            Engine.Build.Text(best, "HolderName" + i.Inv(), " ", new Vector2(0f, 0f), new Vector2(210, 70 + i * 30), new Vector2(380, 28), 22,
-                new Rgba(0.85f, 0.9f, 1f), TextAlign.Left);
-        Engine.Build.Text(best, "leaderBText", " ", new Vector2(0.5f, 1f), new Vector2(0, -22), new Vector2(400, 30), 18, Gold);
-        var nameButton = Engine.Build.Button(best, "PlayerNameButton", "Name", new Vector2(1f, 0f), new Vector2(-60, 34),
-            new Vector2(100, 40), new Rgba(0.6f, 0.8f, 1f), 22);
+            Engine.Build.Text(best, "HolderName" + i.Inv(), " ", new Vector2(0f, 0f), new Vector2(90 + i * 160, 50), new Vector2(150, 24), 18,
+                new Rgba(0.85f, 0.9f, 1f));
+        var prompt = Engine.Build.Text(best, "leaderBText", " ", new Vector2(0.5f, 1f), new Vector2(0, -16), new Vector2(480, 24), 16, Gold);
+        (prompt.BestFit, prompt.MinFontSize) = (true, 9f);
+        var nameButton = Engine.Build.Button(best, "PlayerNameButton", "Name", new Vector2(1f, 0f), new Vector2(-58, 22),
+            new Vector2(100, 34), new Rgba(0.6f, 0.8f, 1f), 20);
         nameButton.Interactable = false;
-        var field = Engine.Build.Input(canvas, "NameField", new Vector2(0.5f, 0.5f), new Vector2(-50, 36), new Vector2(260, 46),
+        var field = Engine.Build.Input(canvas, "NameField", new Vector2(0.5f, 0f), new Vector2(-50, 764), new Vector2(300, 44),
             ScoreNames.MaxLength, "Your name");
         field.Object.SetActive(false);
-        var submit = Engine.Build.Button(canvas, "SubmitName", "OK", new Vector2(0.5f, 0.5f), new Vector2(140, 36), new Vector2(90, 46),
+        var submit = Engine.Build.Button(canvas, "SubmitName", "OK", new Vector2(0.5f, 0f), new Vector2(160, 764), new Vector2(90, 44),
             Gold, 24);
         submit.Object.SetActive(false);
 
-        Engine.Build.Button(canvas, "ScoresButton", "Scores", new Vector2(0.5f, 1f), new Vector2(0, -182), new Vector2(160, 44),
+        Engine.Build.Button(canvas, "ScoresButton", "Scores", new Vector2(0.5f, 1f), new Vector2(0, -36), new Vector2(160, 44),
             new Rgba(0.6f, 0.8f, 1f), 24);
 
         ScoreTableView.Build(w);

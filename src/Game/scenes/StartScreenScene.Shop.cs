@@ -167,12 +167,12 @@ public static partial class StartScreenScene
         var panel = UI.Panel(canvas, g.Panel, Vector2.Zero, new Vector2(270, 450), new Vector2(460, 600), InfoBack, active: false);
         panel.AddComponent<Animator>();
         panel.AddComponent<ShopMotion>(m => m.moves.Add(("flyOut", new Vector2(0, -1000), false)));
-        SizedByLanguage(UI.Text(panel, HeadingName(g), g.Name, Vector2.Zero, new Vector2(230, 44), new Vector2(380, 50), 34, Gold));
+        UI.Text(panel, "Name", g.Name, Vector2.Zero, new Vector2(230, 44), new Vector2(380, 50), 34, Gold);
         UI.Button(panel, "Close", "X", new Vector2(1f, 0f), new Vector2(-34, 34), new Vector2(48, 48), CloseRed, 28);
 
         var picture = UI.Panel(panel, "Poster", Vector2.Zero, new Vector2(230, 170), Fit(g, new Vector2(280, 170)), Rgba.White);
         (picture.GetComponent<UiImage>()!.Art, picture.GetComponent<UiImage>()!.RaycastTarget, picture.GetComponent<UiImage>()!.Glyph) = (g.Art, false, g.Name[..1]);
-        SizedByLanguage(UI.Text(panel, AboutName(g), g.About, Vector2.Zero, new Vector2(230, 292), new Vector2(420, 60), 22, Rgba.White));
+        BuildAbout(panel, g);
 
         var buyAt = new Vector2(230, 520);
         if (g.Kind != 'G' || g.N > 1)
