@@ -44,6 +44,28 @@ public class CaptionAndShadowTests
     }
 
     [Fact]
+    public void The_bank_count_throbs_red_while_the_bank_is_low_and_bumps_once_when_it_climbs()
+    {
+        using var h = PlayScene.Open();
+        h.Play();
+        var count = h.World.FindEvenHidden("CoinText")!.GetComponent<UiText>()!;
+        var (size, color) = (count.FontSize, count.Color);
+        GameController.Coin = 9; // Normal mode: below 10 is the alarm
+        h.StepSeconds(CaptionAnimation.InSeconds + 0.1f);
+        Assert.True(count.FontSize > size * 1.1f);
+        Assert.True(count.Color.R > color.R + 0.3f && count.Color.G < 0.3f);
+        GameController.Coin = 10;
+        h.StepSeconds(CaptionAnimation.OutSeconds + 0.1f);
+        Assert.Equal((size, color), (count.FontSize, count.Color));
+
+        GameController.Coin = 11; // above the best count of the calm state: one bump
+        h.StepSeconds(CaptionAnimation.BumpSeconds / 2f);
+        Assert.True(count.FontSize > size * 1.1f);
+        h.StepSeconds(CaptionAnimation.BumpSeconds);
+        Assert.Equal(size, count.FontSize);
+    }
+
+    [Fact]
     public void The_guard_has_a_shadow_at_the_feet_that_the_pause_hides_and_the_resume_shows()
     {
         using var h = PlayScene.Open();

@@ -8,6 +8,8 @@ namespace BankGuard.Game;
 /// <see cref="Grown"/> times its size in gold over <see cref="InSeconds"/> and then beats gently;
 /// once the bool is cleared it goes back to its own size and colour over <see cref="OutSeconds"/>.
 /// At rest it leaves the text alone. The game-over tally animates the kill and currency captions so.
+/// The bank's count (<see cref="CoinController()"/>) throbs in <see cref="glow"/> red while the low-coin
+/// alarm's "flash" is set and gives one short bump ("Bump") when "bounce" comes up.
 /// </summary>
 public sealed class CaptionAnimation : Component
 {
@@ -17,8 +19,12 @@ public sealed class CaptionAnimation : Component
     public const float Grown = 1.2f;
     public static readonly Rgba Gold = new(1f, 0.82f, 0.2f);
 
+    public const float BumpSeconds = 0.3f;
+
     public Animator? anim;
     public UiText? caption;
+    /// <summary>The colour the caption takes while grown.</summary>
+    public Rgba glow = Gold;
     private float _size;
     private Rgba _color;
     private UiRect? _rect;
@@ -39,6 +45,23 @@ public sealed class CaptionAnimation : Component
         .GoAtEnd("Out", "Rest")
         .Go("Out", "In", AnimCondition.Bool(parameter));
 
+    /// <summary>The bank count's: grows and throbs while "flash" is set (the low-coin alarm), and one
+    /// bump of <see cref="BumpSeconds"/> from rest when "bounce" comes up (the count climbed).</summary>
+    public static AnimatorController CoinController() => new AnimatorController("Rest")
+        .State("Rest", 1f, true)
+        .State("In", InSeconds)
+        .State("Shown", BeatSeconds, true)
+        .State("Out", OutSeconds)
+        .State("Bump", BumpSeconds)
+        .Go("Rest", "In", AnimCondition.Bool("flash"))
+        .Go("Rest", "Bump", AnimCondition.Bool("bounce"))
+        .GoAtEnd("Bump", "Rest")
+        .GoAtEnd("In", "Shown")
+        .Go("In", "Out", AnimCondition.Bool("flash", false))
+        .Go("Shown", "Out", AnimCondition.Bool("flash", false))
+        .GoAtEnd("Out", "Rest")
+        .Go("Out", "In", AnimCondition.Bool("flash"));
+
     /// <summary>How large the caption is now, relative to its own size.</summary>
     public float Scale => _scale;
 
@@ -53,6 +76,7 @@ public sealed class CaptionAnimation : Component
             case "In": grow = t; break;
             case "Shown": grow = 1f - 0.08f * MathF.Sin(t * MathF.PI); break;
             case "Out": grow = 1f - t; break;
+            case "Bump": grow = MathF.Sin(t * MathF.PI); break;
             default:
                 if (!_resting) Apply(0f);
                 _resting = true;
@@ -74,8 +98,8 @@ public sealed class CaptionAnimation : Component
     {
         _scale = 1f + (Grown - 1f) * grow;
         caption!.FontSize = _size * _scale;
-        caption.Color = new Rgba(MathF2.Lerp(_color.R, Gold.R, grow), MathF2.Lerp(_color.G, Gold.G, grow),
-            MathF2.Lerp(_color.B, Gold.B, grow), _color.A);
+        caption.Color = new Rgba(MathF2.Lerp(_color.R, glow.R, grow), MathF2.Lerp(_color.G, glow.G, grow),
+            MathF2.Lerp(_color.B, glow.B, grow), _color.A);
         if (_rect is null) return;
         // the box grows with the text from the edge the text keeps to, so a caption written from the
         // left stays where it starts

@@ -120,7 +120,9 @@ public static partial class GamePlayScene
         }
         // the bank's coins are written on the bank itself
         var coin = UI.Text(canvas, "CoinText", "10", TopLeft, P(270, 96), P(100, 44), 40, new Rgba(0.25f, 0.15f, 0f));
-        coin.Object.AddComponent<Animator>();
+        // the low-coin alarm throbs the count red; a climbing count bumps once
+        var coinAnim = coin.Object.AddComponent<Animator>(a => a.Controller = CaptionAnimation.CoinController());
+        coin.Object.AddComponent<CaptionAnimation>(c => { c.anim = coinAnim; c.caption = coin; c.glow = Rgba.Hex("#d8322b"); });
         UI.Text(canvas, "CoinLabel", "BANK", TopLeft, P(270, 128), P(80, 16), 14, new Rgba(0.35f, 0.22f, 0f));
         UI.Text(canvas, "NuEnemiesKilled", "Enemies defeated: 0", TopLeft, P(110, 52), P(210, 22), 16, Rgba.White, TextAlign.Left);
 
