@@ -238,6 +238,12 @@ public sealed class CountersAndGoodsTests : IDisposable
         gc.VibrateButtonMove();
         Assert.Single(buzz.Requests);
         Assert.True(h.Log.Contains("VIBRATE OFF"));
+
+        // switched on again it buzzes at once, and so do the run's panel buttons
+        h.World.FindEvenHidden("VibrateButton")!.GetComponent<UiButton>()!.Click();
+        h.World.FindEvenHidden("ResumeButton")!.GetComponent<UiButton>()!.Click();
+        h.Step();
+        Assert.Equal(new long[] { 55, 55, 55 }, buzz.Requests);
     }
 
     [Theory]

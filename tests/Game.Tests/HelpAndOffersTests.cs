@@ -60,4 +60,20 @@ public class HelpAndOffersTests
         Assert.True(gm.DIED && gm.overActive);
         Assert.False(gm.Heartobj.ActiveSelf);
     }
+
+    [Fact]
+    public void The_second_life_pop_up_closes_on_its_cross_and_the_run_stays_over()
+    {
+        using var h = PlayScene.Open();
+        var gm = h.Gm;
+        h.Play();
+        GameController.Coin = 0;
+        h.StepSeconds(2.8f);
+        Assert.True(gm.Heartobj!.ActiveSelf);
+        // a tap on the cross, which sits on the offer's corner: only the cross takes it
+        var cross = h.World.FindEvenHidden("popUpClose")!.GetComponent<UiRect>()!.ScreenRect;
+        h.Host.Tap(cross.Min + cross.Size / 2f);
+        Assert.False(gm.Heartobj.ActiveSelf);
+        Assert.True(gm.DIED && !gm.continueGame);
+    }
 }

@@ -200,6 +200,8 @@ public static partial class GamePlayScene
 
         var heart = UI.Button(over, "Heartobj", "SECOND LIFE", TopLeft, P(230, 300), P(300, 60), new Rgba(0.95f, 0.45f, 0.55f), 26, false, Key.C);
         heart.Object.AddComponent<Animator>();
+        // the second life's pop-up can be put away
+        UI.Button(heart.Object, "popUpClose", "X", new Vector2(1f, 0f), P(-4, 4), P(30, 30), ButtonRed, 18);
         var reward = UI.Rect(over, "RewardPanel", TopLeft, P(230, 372), P(300, 60), active: false);
         UI.Button(reward, "doubleRobj", "DOUBLE COINS x2", P(0.5f, 0.5f), Vector2.Zero, P(300, 56), ButtonGold, 24, true, Key.B);
         UI.Button(over, "replayButtonObj", "REPLAY", TopLeft, P(140, 470), P(170, 60), ButtonGreen, 26, false, Key.R);
@@ -488,7 +490,12 @@ public static partial class GamePlayScene
         Btn(w, "VibrateButton")!.AddListener(gc.vibrateSettingButton);
         Btn(w, Names.MusicButton)!.AddListener(gm.MuteMusic);
         Btn(w, Names.SoundButton)!.AddListener(gm.MuteSFXMusic);
-        Wiring.NotBuiltYet<UiButton>(w, "popUpClose")?.AddListener(gm.popUpClose);
+        Btn(w, "popUpClose")!.AddListener(gm.popUpClose);
+
+        // the button vibration: a short buzz from the run's panel buttons (after the switch's own
+        // toggle, so switching it on buzzes once); the fire and move buttons stay still
+        foreach (var name in new[] { Names.PlayButton, "pauseB", "ResumeButton", "HelpB", "inventoryButton", "VibrateButton" })
+            Btn(w, name)!.AddListener(gc.VibrateButtonMove);
 
         // the ways out: the clock runs again first, then the scene changes
         Btn(w, "PauseReplay")!.AddListener(gm.replayButton);
