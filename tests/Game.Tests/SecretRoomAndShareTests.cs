@@ -136,12 +136,15 @@ public class SecretRoomAndShareTests : IDisposable
     {
         using var h = OverScene();
         var player = h.World.FindEvenHidden("Player")!.GetComponent<SpriteRenderer>()!;
+        var coin = h.World.FindEvenHidden("brivelCoinRiseObj")!;
+        Assert.True(coin.ActiveSelf); // the Rodovarizev coin beside the earnings
         h.World.FindEvenHidden("ShareButton")!.GetComponent<UiButton>()!.Click();
         h.Step();
         var panel = h.World.FindEvenHidden("CanvasShareObj")!;
         Assert.True(panel.ActiveSelf);
         Assert.False(player.Enabled);
         Assert.False(h.Gc.canParPlay);
+        Assert.False(coin.ActiveSelf);
         h.Step();
         Assert.Equal(h.World.Settings.GetInt("Highest").ToString(System.Globalization.CultureInfo.InvariantCulture), h.World.FindEvenHidden("shareScoreText")!.GetComponent<UiText>()!.Text);
 

@@ -194,6 +194,10 @@ public static partial class GamePlayScene
         UI.Text(over, "timerFormatted", "00:00:00", TopLeft, P(330, 196), P(180, 28), 22, Rgba.White);
         UI.Text(over, "EarnedLabel", "Rodovarizev earned", TopLeft, P(120, 228), P(200, 24), 18, Rgba.Gray);
         UI.Text(over, "NoKillsText", "0", TopLeft, P(330, 228), P(180, 28), 22, Rgba.Yellow);
+        // the Rodovarizev coin beside the earnings, shown as the game over comes up
+        var brivel = UI.Panel(over, "brivelCoinRiseObj", TopLeft, P(424, 228), P(28, 28), ButtonGold, active: false);
+        (brivel.GetComponent<UiImage>()!.Art, brivel.GetComponent<UiImage>()!.Shape, brivel.GetComponent<UiImage>()!.RaycastTarget) =
+            ("shop/sign", Shape.Coin, false);
         var grave = UI.Panel(over, "EnemyGrave", TopLeft, P(56, 146), P(56, 64), Rgba.Gray, active: false);
         grave.GetComponent<UiImage>()!.Glyph = "RIP";
         UI.Rect(over, "HighScorepuffs", TopLeft, P(230, 146), P(10, 10));
@@ -428,6 +432,7 @@ public static partial class GamePlayScene
         gc.inventB = Btn(w, "inventoryButton");
         gc.inventoryButton = Obj(w, "inventoryButton");
         gc.rivoHand = Obj(w, "rivoHand");
+        gc.brivelCoinRiseObj = Obj(w, "brivelCoinRiseObj");
         gc.playerAnim = gm.playerAnim;
         gc.playerRend = gm.playerRend;
         gc.leftBAnim = Comp<Animator>(w, "leftButton");
