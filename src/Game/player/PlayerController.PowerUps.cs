@@ -308,10 +308,14 @@ public partial class PlayerController
 
     /// <summary>A death skips the power-up blocks, so a machine gun, boomerang or clone running at that
     /// moment never reaches its end: left so, the resumed run would keep the machine gun's buttons in
-    /// place of dead fire buttons, the boomerang and the clone for the rest of the scene. The continue
+    /// place of dead fire buttons, the boomerang and the clone for the rest of the scene (and the
+    /// boost until the guard had walked its time off). The continue
     /// puts them at rest instead, quietly (the counters are at rest already).</summary>
     private void EndPowerUpsLeftByDeath()
     {
+        changeSpeed = increaseSpeed = false;
+        timeLeft = BoostTime;
+
         autoFire = false;
         happenFourth = false;
         timeLeft4 = MachineGunTime;

@@ -393,8 +393,9 @@ public class PowerUpModeTests
         using var run = PlayScene.ForPlayer(spawner: false);
         ItemChance.lootObjectint4 = ItemChance.lootObjectint5 = 1;
         PlayerController.cloneInt = 2;
+        PlayerController.limitDistance = 1f;
         run.Step(2);
-        Assert.True(run.Pc.autoFire && run.Pc.canThrow && run.Shown(GamePlayScene.PlayerCloneName));
+        Assert.True(run.Pc.autoFire && run.Pc.canThrow && run.Shown(GamePlayScene.PlayerCloneName) && PlayerController.changeSpeed);
         run.Gm.DieC();
         run.Seconds(1f);
         run.Gm.ContinueGameReward();
@@ -403,6 +404,7 @@ public class PowerUpModeTests
         Assert.False(run.Pc.autoFire);
         Assert.False(run.Pc.canThrow);
         Assert.False(run.Pc.spaceDistance);
+        Assert.False(PlayerController.changeSpeed);
         Assert.False(run.Shown(GamePlayScene.PlayerCloneName));
         Assert.False(run.Shown(GamePlayScene.MachineGunButton1));
         Assert.False(run.Shown("BoomerangFace"));
