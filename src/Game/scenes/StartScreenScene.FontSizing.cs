@@ -10,18 +10,19 @@ namespace BankGuard.Game;
 /// </summary>
 public static partial class StartScreenScene
 {
-    /// <summary>The information text of each panel that has a row of its own in the table.</summary>
-    static readonly Dictionary<string, string> SizedInfoTexts = new(StringComparer.Ordinal)
+    /// <summary>The information text's name on each panel that has a row of its own in the table.</summary>
+    static string InfoTextName(string panel) => panel switch
     {
-        ["panel1"] = "InfoText HeadLine1",
-        ["panel2"] = "InfoText HeadLine2",
-        ["panel5"] = "InfoText HeadLine5",
-        ["panel6"] = "InfoText HeadLineBarrel",
-        ["panel7"] = "InfoText HeadLineKey",
-        ["panel10"] = "InfoText HeadLineGun1",
-        ["panel12"] = "InfoText HeadLineChicken",
-        ["panel14"] = "InfoText HeadLineMega",
-        ["panel16"] = "InfoText HeadLineHeart",
+        "panel1" => "InfoText HeadLine1",
+        "panel2" => "InfoText HeadLine2",
+        "panel5" => "InfoText HeadLine5",
+        "panel6" => "InfoText HeadLineBarrel",
+        "panel7" => "InfoText HeadLineKey",
+        "panel10" => "InfoText HeadLineGun1",
+        "panel12" => "InfoText HeadLineChicken",
+        "panel14" => "InfoText HeadLineMega",
+        "panel16" => "InfoText HeadLineHeart",
+        _ => "About",
     };
 
     public const string FreeCoinsTitleName = "FreeText";
@@ -30,7 +31,7 @@ public static partial class StartScreenScene
     /// gun's has two lines: its headline and the text under it ("InfoTextChicken").</summary>
     static void BuildAbout(SceneObject panel, Good g)
     {
-        var name = SizedInfoTexts.GetValueOrDefault(g.Panel, "About");
+        var name = InfoTextName(g.Panel);
         var split = g.Panel == "panel12" ? g.About.IndexOf(". ", StringComparison.Ordinal) : -1;
         if (split < 0)
         {
