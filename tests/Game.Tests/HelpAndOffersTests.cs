@@ -44,16 +44,23 @@ public class HelpAndOffersTests
         Assert.False(h.World.FindEvenHidden("doubleRobj")!.ActiveSelf);
     }
 
-    [Fact]
-    public void The_second_life_offer_shows_once_per_scene()
+    /// <summary>A run emptied at once, 2.8 s on: the second-life offer is up.</summary>
+    private static PlayScene OfferUp()
     {
-        using var h = PlayScene.Open();
-        var gm = h.Gm;
+        var h = PlayScene.Open();
         h.Play();
         GameController.Coin = 0;
         h.StepSeconds(2.8f);
-        Assert.True(gm.Heartobj!.ActiveSelf);
-        gm.Heartobj.GetComponent<UiButton>()!.Click();
+        Assert.True(h.Gm.Heartobj!.ActiveSelf);
+        return h;
+    }
+
+    [Fact]
+    public void The_second_life_offer_shows_once_per_scene()
+    {
+        using var h = OfferUp();
+        var gm = h.Gm;
+        gm.Heartobj!.GetComponent<UiButton>()!.Click();
         h.StepSeconds(2f);
         GameController.Coin = 0;
         h.StepSeconds(3.5f);
@@ -64,16 +71,12 @@ public class HelpAndOffersTests
     [Fact]
     public void The_second_life_pop_up_closes_on_its_cross_and_the_run_stays_over()
     {
-        using var h = PlayScene.Open();
+        using var h = OfferUp();
         var gm = h.Gm;
-        h.Play();
-        GameController.Coin = 0;
-        h.StepSeconds(2.8f);
-        Assert.True(gm.Heartobj!.ActiveSelf);
         // a tap on the cross, which sits on the offer's corner: only the cross takes it
         var cross = h.World.FindEvenHidden("popUpClose")!.GetComponent<UiRect>()!.ScreenRect;
         h.Host.Tap(cross.Min + cross.Size / 2f);
-        Assert.False(gm.Heartobj.ActiveSelf);
+        Assert.False(gm.Heartobj!.ActiveSelf);
         Assert.True(gm.DIED && !gm.continueGame);
     }
 }
