@@ -86,3 +86,38 @@ public class ModeTitleLetters : Component
         _wasShown = shown;
     }
 }
+
+/// <summary>Draws a particle burst among the shop's panels: the UI has no particles of its own, so
+/// the live particles of <see cref="emitter"/> are shown on a pool of coin images laid out around
+/// this object, one image per particle, fading out with it; the burst's sound follows the mute.</summary>
+public class UiParticleImages : Component
+{
+    public ParticleEmitter? emitter;
+    public AudioSource? sound;
+    public List<UiImage> images = new();
+    /// <summary>Screen pixels per world unit of the particles' flight.</summary>
+    public float pixelsPerUnit = 40f;
+
+    protected override void OnLate()
+    {
+        if (sound != null) sound.Volume = AudioManager.EffectsLevel(World, 0.5f);
+        if (emitter is null) return;
+        var origin = emitter.Transform.Position;
+        var live = emitter.Particles;
+        for (var k = 0; k < images.Count; k++)
+        {
+            var img = images[k];
+            if (k >= live.Count)
+            {
+                img.Enabled = false;
+                continue;
+            }
+            var p = live[k];
+            var life = p.Lifetime > 0 ? p.Age / p.Lifetime : 1f;
+            img.Enabled = true;
+            img.Color = Rgba.White.WithAlpha(life < 0.66f ? 1f : Math.Clamp((1f - life) / 0.34f, 0f, 1f));
+            if (img.Object.GetComponent<UiRect>() is { } r)
+                r.Position = new System.Numerics.Vector2(p.Position.X - origin.X, origin.Y - p.Position.Y) * pixelsPerUnit;
+        }
+    }
+}
