@@ -193,6 +193,23 @@ public sealed class ShopTests
     }
 
     [Fact]
+    public void The_start_screens_play_button_clears_the_items_bought_since_the_last_play()
+    {
+        using var h = StartShop.Open(currency: 100000);
+        h.OpenGood("panel2");
+        h.Buy("panel2");
+        Assert.True(h.Sm.amount2Bought);
+        h.ClosePanel("panel2");
+        h.Press(StartScreenScene.ShopBackName);
+        h.Host.StepSeconds(1f);
+        h.Press(Names.PlayButton);
+        h.Host.Step();
+        Assert.False(h.Sm.amount2Bought);
+        Assert.Equal(0, h.W.Settings.GetInt("aitembought2"));
+        Assert.Equal(1, ShopManager.amount2);
+    }
+
+    [Fact]
     public void A_count_above_five_from_prizes_shows_in_full_and_is_refused()
     {
         using var h = StartShop.Open(currency: 100000, store: s => s.SetInt("intItem5", 7));

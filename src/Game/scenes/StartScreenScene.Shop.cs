@@ -306,6 +306,8 @@ public static partial class StartScreenScene
         back.AddListener(sm.GotoGame);
         back.AddListener(scenes.returnFromShop);
         back.AddListener(sm.CloseShoppingPanelAd);
+        // the start screen's play: the items bought since the last play are no longer new
+        Wiring.Btn(w, Names.PlayButton).AddListener(sm.PlayGame);
 
         // the panels' shared parts
         gc.blockPanel = Wiring.Obj(w, BlockPanelName);
