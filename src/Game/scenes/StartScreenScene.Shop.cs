@@ -364,6 +364,13 @@ public static partial class StartScreenScene
         menu.Dailyhandcoinflip = Wiring.NotBuiltYet(w, "HandCoinObj");
 
         WireModeChooser(w, gc);
+
+        // the buttons the game locks show that they cannot be pressed
+        var lockable = new List<string> { OpenWildCardName, RewardManager.ButtonName, "Buy panel8", "Buy panel9", SecretButtonName };
+        lockable.AddRange(Goods.Where(g => g.Kind == 'G').Select(g => "Equip " + g.Panel));
+        foreach (var name in lockable) Wiring.NotBuiltYet<UiButton>(w, name)?.Object.AddComponent<LockedLook>();
+        gc.buttonM1?.Object.AddComponent<LockedLook>();
+        gc.buttonM2?.Object.AddComponent<LockedLook>();
     }
 
     static UiButton? Card(World w, int n) => Wiring.NotBuiltYet<UiButton>(w, "WildCard" + n.Inv());

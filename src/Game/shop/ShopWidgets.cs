@@ -121,3 +121,27 @@ public class UiParticleImages : Component
         }
     }
 }
+
+/// <summary>A button that cannot be pressed shows it: its picture fades while it is locked (a locked
+/// offer, an owned or cross-locked horseshoe, the chosen mode, the equipped gun).</summary>
+public sealed class LockedLook : Component
+{
+    public const float Fade = 0.45f;
+
+    public UiButton? button;
+    public UiImage? image;
+    private float _alpha;
+    private bool _faded;
+
+    protected override void OnLate()
+    {
+        button ??= GetComponent<UiButton>();
+        image ??= GetComponent<UiImage>();
+        if (button is null || image is null) return;
+        var locked = !button.Interactable;
+        if (locked == _faded) return;
+        if (locked) _alpha = image.Color.A;
+        image.Color = image.Color.WithAlpha(locked ? _alpha * Fade : _alpha);
+        _faded = locked;
+    }
+}
