@@ -55,6 +55,15 @@ public class ThiefKindsOnTrapsTests
         Assert.Equal(1, s.Stock().GetSaved(item));
         Assert.Equal(1, s.Shop.GetWallet(item));
         Assert.Equal(1, s.World.Settings.GetInt("intItem" + item.Inv(), -9));
+        // the trap's own answer to the contact
+        switch (trap)
+        {
+            case CrateCycle c: Assert.True(c.kill, "the damage tick did not start"); break;
+            case MindControll m: Assert.Equal(1, m.currentHealth); break;
+            case fakeMoney f: Assert.Equal(0, f.currentHealth); break;
+            case Mascot d: Assert.True(d.mascotAnim!.GetBool(Mascot.BiteFlag)); Assert.True(d.inactive); break;
+            case BarrollController b: Assert.True(b.wS is { isActive: true }, "no barrel wave"); break;
+        }
         Assert.NotNull(thief);
     }
 
