@@ -82,8 +82,11 @@ public class ThiefKindsOnTrapsTests
         using var _ = s;
         var trap = Place(s, item, new Vector2(0f, -0.5f));
         s.Go();
-        var walker = s.World.Instantiate(GamePlayScene.RivoTroxDrop, trap.Transform.Position with { X = 1.5f, Z = 0f });
-        Assert.NotNull(s.SecondsUntil(() => trap.rebuildChange >= 1, 6f));
+        // the run drops the walker 45 s after the scene began, while the item lies on the floor
+        Assert.NotNull(s.SecondsUntil(() => s.Gm.lastDrop.IsAlive(), 46f));
+        Assert.InRange(s.Now, 45f, 45.2f);
+        var walker = s.Gm.lastDrop!;
+        Assert.NotNull(s.SecondsUntil(() => trap.rebuildChange >= 1, 12f));
         var touched = s.Now;
         Assert.True(trap.currentHealth <= 0, "the walker did not break the trap at once");
         Assert.NotNull(s.SecondsUntil(() => !walker.IsAlive(), 2f));
