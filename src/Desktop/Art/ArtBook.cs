@@ -34,13 +34,17 @@ public sealed class ArtBook : IDisposable
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
     private readonly ConcurrentQueue<Done> _done = new();
     private readonly object _parse = new();
-    private readonly ArtAtlas _atlas = new();
+    private readonly ArtAtlas _atlas;
+    private readonly bool _ownAtlas;
     private readonly List<Texture2D> _ownTextures = new();
     private int _running;
     private bool _disposed;
 
-    public ArtBook(string folder, string? cacheFolder)
+    /// <param name="atlas">the pages to share with the fonts (null: pages of its own)</param>
+    public ArtBook(string folder, string? cacheFolder, ArtAtlas? atlas = null)
     {
+        _ownAtlas = atlas is null;
+        _atlas = atlas ?? new ArtAtlas();
         _folder = folder;
         _cache = cacheFolder;
         // a start with the rasterised art in the cache never needs the rasteriser (its libraries cost
@@ -229,7 +233,7 @@ public sealed class ArtBook : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
-        _atlas.Dispose();
+        if (_ownAtlas) _atlas.Dispose();
         foreach (var t in _ownTextures) Raylib.UnloadTexture(t);
         _ownTextures.Clear();
         foreach (var e in _entries.Values)

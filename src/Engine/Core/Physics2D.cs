@@ -247,9 +247,11 @@ public sealed class Physics2D
 
     private static Vector2 VelocityOf(Collider2D c) => c.IsDestroyed ? Vector2.Zero : c.AttachedBody?.Velocity ?? Vector2.Zero;
 
-    private void AddEvent(Collider2D a, Collider2D b, int kind)
+    private void AddEvent(Collider2D a, Collider2D b, int kind) => AddEvent(a, b, kind, VelocityOf(b) - VelocityOf(a));
+
+    private void AddEvent(Collider2D a, Collider2D b, int kind, Vector2 impact)
     {
-        _events.Add((a, b, kind, VelocityOf(b) - VelocityOf(a)));
+        _events.Add((a, b, kind, impact));
         // ids are positive ints: 31 bits each, the kind above them
         _eventOrder.Add(((ulong)kind << 62) | ((ulong)(uint)a.PhysicsId << 31) | (uint)b.PhysicsId);
     }
@@ -322,6 +324,8 @@ public sealed class Physics2D
         public Collider2D C;
         public Rigidbody2D? Body;
         public Vector2 Min, Max;
+        /// <summary>The box is its shape (an unturned box): two such overlap exactly when their boxes do.</summary>
+        public bool Exact;
     }
 
     // cached delegates: sorting with them allocates nothing (a comparer object would be boxed)
@@ -345,7 +349,7 @@ public sealed class Physics2D
             if (body != null && (!body.Simulated || body.IsDestroyed)) continue;
             if (n == _proxies.Length) Array.Resize(ref _proxies, n * 2);
             var (min, max) = c.Bounds;
-            _proxies[n++] = new Proxy { C = c, Body = body, Min = min, Max = max };
+            _proxies[n++] = new Proxy { C = c, Body = body, Min = min, Max = max, Exact = c is BoxCollider2D && c.Transform.Rotation % 360f == 0f };
         }
         // sweep along x over the bounding boxes
         var live = _proxies.AsSpan(0, n);
@@ -365,11 +369,14 @@ public sealed class Physics2D
                 var b = pb.C;
                 if (!LayersCollide(a, b)) continue;
                 if (pa.Body != null && pa.Body == pb.Body) continue;
-                if (!Overlap(a, b)) continue;
+                if (!(pa.Exact && pb.Exact) && !Overlap(a, b)) continue;
                 ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(_contacts, PairKey(a, b), out var touching);
                 if (!touching) (pair.A, pair.B) = a.PhysicsId < b.PhysicsId ? (a, b) : (b, a);
                 pair.Seen = stepNo;
-                AddEvent(pair.A, pair.B, touching ? 1 : 0);
+                // B's velocity relative to A's, from the bodies the broad phase already holds
+                var va = pa.Body?.Velocity ?? Vector2.Zero;
+                var vb = pb.Body?.Velocity ?? Vector2.Zero;
+                AddEvent(pair.A, pair.B, touching ? 1 : 0, pair.A == a ? vb - va : va - vb);
                 if (!a.IsTrigger && !b.IsTrigger) PushApart(a, b);
             }
         }

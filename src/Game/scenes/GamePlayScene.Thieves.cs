@@ -64,8 +64,8 @@ public static partial class GamePlayScene
     }
 
     /// <summary>The spawner's list: one entry per chance, so a kind listed twice comes twice as often.
-    /// The mix once every kind is built: walking 3, shooting 2, tough 1, each side-stepper 1,
-    /// vanishing 2. Only the kinds built so far are in it.</summary>
+    /// The mix: walking 3, shooting 2, tough 1, each side-stepper 1, vanishing 2. The lane thief
+    /// stays out: it ignores pause and the run's end, and nothing removes one that walks off unhit.</summary>
     public static IEnumerable<Template> ThiefTemplates()
     {
         var walking = ThiefKit.WalkingThief();

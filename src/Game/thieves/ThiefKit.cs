@@ -14,6 +14,9 @@ namespace BankGuard.Game;
 ///   fast retreat starts 1.2 s after the bank contact and the thief walks off 1.6 s after it.
 /// - "Shock" (entered when "shock" is set at the safe door, 0.8 s, once): `shockDustAnim` at 0.8 s.
 /// - "Chicken" (entered when "chickenGunDeath" is set, 1 s, looping): the chicken's `Peak` at 0.5 s.
+/// Two more that only some kinds answer: `stopAnim` at the end of "Steal" (the side-steppers end their
+/// turn at the bank with it) and `changeAnimState` as "Abducted" starts (the side-steppers and the
+/// vanishing thief float off the mat in slow motion).
 /// </summary>
 public static partial class ThiefKit
 {
@@ -78,6 +81,7 @@ public static partial class ThiefKit
         var c = new AnimatorController("Walk")
             .State("Walk", 0.6f, true, walk).Frames(art + "/walk", 4)
             .State("Steal", 0.9f, false, steal).Frames(art + "/steal", 3).Event(0.3f, "canWalk").Event(0.9f, "exitWalking")
+            .Event(0.9f, "stopAnim")
             .State("Leave", 0.6f, true, carry).Frames(art + "/run", 4).Event(0.3f, "increaseSpeed")
             .State("Shock", 0.8f, false, walk with { Fill = Rgba.Hex("#fff176"), Label = "zzt", Art = art + "/shock-1" }).Frames(art + "/shock", 2)
             .Event(0.8f, "shockDustAnim")
@@ -85,6 +89,7 @@ public static partial class ThiefKit
             .State("HayRoll", 0.6f, true, walk with { Fill = Rgba.Hex("#c9a227"), Label = "hay", Art = art + "/hay" })
             .State("Midas", 0.6f, true, walk with { Fill = Rgba.Hex("#ffd700"), Label = "gold", Art = art + "/gold" })
             .State("Abducted", 0.6f, true, walk with { Fill = Rgba.Hex("#9be7a0"), Label = "?!", Art = art + "/abducted" })
+            .Event(0.05f, "changeAnimState")
             .State("Stomp", 0.4f, false, walk with { Size = new Vector2(walk.Size.X * 1.2f, walk.Size.Y * 0.5f), Label = "flat", Art = art + "/flat" })
             .State("Stuck", 0.6f, true, walk with { Label = "!!", Art = art + "/stuck" })
             .State("Chicken", 1f, true, ChickenLook).Frames("chicken/idle", 2).Event(0.5f, "Peak")
