@@ -45,15 +45,8 @@ public partial class BarrollRollControllerCopy : Component
             if (Blocker(k) is { } b) b.IsTrigger = true;
     }
 
-    private Collider2D? Blocker(int kind) => kind switch
-    {
-        1 => emB1,
-        2 => emB2,
-        3 => emB3,
-        4 => emB4,
-        5 => emB5,
-        _ => null,
-    };
+    /// <summary>The blocker of thief kind 1 .. 5.</summary>
+    private Collider2D? Blocker(int kind) => kind is >= 1 and <= 5 ? new[] { emB1, emB2, emB3, emB4, emB5 }[kind - 1] : null;
 
     /// <summary>The rebuild button: the countdown starts.</summary>
     public void build() => click = true;

@@ -29,6 +29,17 @@ public class ThiefKindsOnTrapsTests
         _ => s.Place<BarrollController>(6, at),
     };
 
+    /// <summary>One trap of the item, from a stock of 2, on the floor in the thieves' lane, the run started.</summary>
+    private static (PlayScene, TrapCycle) PlacedAlone(int item)
+    {
+        var owned = new int[6];
+        owned[item - 1] = 2;
+        var s = TrapStage.Board(owned);
+        var trap = Place(s, item, new Vector2(0f, -0.5f));
+        s.Go();
+        return (s, trap);
+    }
+
     public static TheoryData<int, string> Pairs()
     {
         var d = new TheoryData<int, string>();
@@ -42,12 +53,8 @@ public class ThiefKindsOnTrapsTests
     [MemberData(nameof(Pairs))]
     public void A_thief_of_every_kind_wears_every_trap_and_spends_its_item_once(int item, string kind)
     {
-        var owned = new int[6];
-        owned[item - 1] = 2;
-        var s = TrapStage.Board(owned);
+        var (s, trap) = PlacedAlone(item);
         using var _ = s;
-        var trap = Place(s, item, new Vector2(0f, -0.5f));
-        s.Go();
         s.PlaceX(-Layout.FieldHalfWidth);
         var thief = s.Thief<ThiefCommon>(Kind(kind), trap.Transform.Position.X, -2.4f);
         Assert.True(s.SecondsUntil(() => trap.rebuildChange >= 1, 6f) != null, kind + " never met the trap");
@@ -76,12 +83,8 @@ public class ThiefKindsOnTrapsTests
     [InlineData(6)]
     public void The_dropped_walker_breaks_every_trap_at_once_spends_its_item_and_goes(int item)
     {
-        var owned = new int[6];
-        owned[item - 1] = 2;
-        var s = TrapStage.Board(owned);
+        var (s, trap) = PlacedAlone(item);
         using var _ = s;
-        var trap = Place(s, item, new Vector2(0f, -0.5f));
-        s.Go();
         // the run drops the walker 45 s after the scene began, while the item lies on the floor
         Assert.NotNull(s.SecondsUntil(() => s.Gm.lastDrop.IsAlive(), 46f));
         Assert.InRange(s.Now, 45f, 45.2f);
