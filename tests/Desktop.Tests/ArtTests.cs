@@ -81,7 +81,8 @@ public class ArtTests
         "thief4/walk-4", "thief4/run-4", "thief4/flash", "thief4/flash-loot", "effect/tough-hit",
         "thief5/walk-4", "thief5/run-4", "thief5/foot", "grabhand/open-2", "grabhand/grab", "grabhand/missed", "grabhand/arm",
         "thief2/walk-4", "thief2/dodge-2", "thief2/flat", "thief2l/run-4", "thief2l/dodge-1", "thief2l/stuck",
-        "ui/speech-bubble", "effect/shock-wave", "effect/mega-entrance", "coin/spin-3", "guard/skin-hay", "guard/skin-mega")]
+        "ui/speech-bubble", "effect/shock-wave", "effect/mega-entrance", "coin/spin-3", "guard/skin-hay", "guard/skin-mega",
+        "effect/bullet-hit", "effect/guard-hurt")]
     public void Every_art_key_of_a_scene_has_a_file_that_parses_and_draws(string scene, params string[] some)
     {
         var keys = SceneArt.Keys(scene);

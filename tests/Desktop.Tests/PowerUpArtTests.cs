@@ -14,7 +14,7 @@ public class PowerUpArtTests
         [
             "pickup/speed", "pickup/heart", "pickup/clone", "pickup/machine-gun", "pickup/boomerang",
             "shot/machine", "shot/boomerang-1", "shot/boomerang-4", "guard/machine-gun", "effect/muzzle-flash",
-            "effect/puff", "effect/pickup-burst", "effect/shock-wave", "effect/speed-aura",
+            "effect/puff", "effect/pickup-burst", "effect/shock-wave", "effect/speed-aura", "effect/item-rays",
             "clone/shadow", "clone/shadow-flower", "clone/shadow-midas", "ui/fire-boomerang", "ui/fire-machine-gun",
         ];
         foreach (var k in mine) Assert.Contains(k, keys);

@@ -69,4 +69,21 @@ public class GuardLookTests
         Assert.Equal(Rgba.White, sr.Tint);
         Assert.True(Idle(sr.Art), sr.Art);
     }
+
+    [Theory]
+    [InlineData(-10f)]
+    [InlineData(0f)]
+    [InlineData(10f)]
+    public void The_title_word_stands_beside_the_speech_bubble_and_never_over_it(float x)
+    {
+        using var run = PlayScene.ForPlayer(spawner: false);
+        run.PlaceX(x);
+        run.Step(2);
+        var bubble = run.W.FindEvenHidden(GamePlayScene.PlayerSpeech)!.GetComponent<UiRect>()!.ScreenRect;
+        var wave = run.W.FindEvenHidden(GamePlayScene.TitleWave)!.GetComponent<UiRect>()!.ScreenRect;
+        var apart = wave.Min.X >= bubble.Min.X + bubble.Size.X || bubble.Min.X >= wave.Min.X + wave.Size.X
+            || wave.Min.Y + wave.Size.Y <= bubble.Min.Y;
+        Assert.True(apart, $"bubble {bubble}, title word {wave}");
+        Assert.InRange(wave.Min.X, 0f, Screen.Width - wave.Size.X);
+    }
 }

@@ -90,6 +90,8 @@ public class PlayerHeartTests
         Assert.Equal(1, run.Pc.hasBeenhitInt);
         Assert.Equal(new Rgba(0.9f, 0, 0, 0.9f), run.Pc.GetComponent<SpriteRenderer>()!.Tint);
         Assert.True(run.Pc.hitAudio!.IsPlaying); // the hit is heard
+        Assert.NotNull(run.W.Find("enemyBulletPar(Clone)")); // and seen bursting on the guard
+        Assert.Null(run.W.Find("PlayerHurt(Clone)")); // the dizzy stars only with no heart left
         run.Health.Damage(1); // the bullet's own side takes the heart
         run.W.Destroy(bullet);
         run.Host.Step(2);

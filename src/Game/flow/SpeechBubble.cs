@@ -15,6 +15,9 @@ public sealed class SpeechBubble : Component
     public static readonly Vector2 DefaultSize = new(170, 62);
 
     public Vector3 Offset;
+    /// <summary>A bubble this one stands beside: it takes the side away from that one, and stands
+    /// above it where that side would leave the screen, so the two never cover each other.</summary>
+    public SpeechBubble? beside;
     public UiText? text;
     public UiImage? bubble;
     private UiRect? _rect;
@@ -26,16 +29,34 @@ public sealed class SpeechBubble : Component
         if (_rect is null) return;
         var cam = Camera.Main(World);
         if (cam is null) return;
-        var anchor = Transform.Parent?.Owner.Transform.Position ?? Transform.Position;
-        // a bubble that would leave the screen at the side goes over to the figure's other side
-        var at = cam.WorldToScreen(anchor + Offset);
-        var half = _rect.Size.X * 0.5f;
-        if (at.X + half > Screen.Width || at.X - half < 0) at = cam.WorldToScreen(anchor + Offset with { X = -Offset.X });
-        _rect.Position = at;
+        _rect.Position = beside?._rect is { } other ? BesideOf(cam, beside, other) : Place(cam, Offset, _rect.Size.X * 0.5f);
         var saying = text != null && !string.IsNullOrWhiteSpace(text.Text);
         if (bubble != null && bubble.Enabled != saying) bubble.Enabled = saying;
         // a blank bubble draws nothing, not even its text's box
         if (text != null && bubble != null && text.Enabled != saying) text.Enabled = saying;
+    }
+
+    private Vector2 Anchor => (Transform.Parent?.Owner.Transform.Position ?? Transform.Position).XY();
+
+    /// <summary>Where the bubble stands on the screen: at its offset from the figure, or on the figure's
+    /// other side when it would leave the screen at the side.</summary>
+    private Vector2 Place(Camera cam, Vector3 offset, float half)
+    {
+        var anchor = new Vector3(Anchor, 0);
+        var at = cam.WorldToScreen(anchor + offset);
+        if (at.X + half > Screen.Width || at.X - half < 0) at = cam.WorldToScreen(anchor + offset with { X = -offset.X });
+        return at;
+    }
+
+    private Vector2 BesideOf(Camera cam, SpeechBubble other, UiRect otherRect)
+    {
+        var theirs = other.Place(cam, other.Offset, otherRect.Size.X * 0.5f);
+        var anchor = cam.WorldToScreen(new Vector3(Anchor, 0));
+        var away = Offset with { X = MathF.Abs(Offset.X) * (theirs.X > anchor.X ? -1 : 1) };
+        var at = cam.WorldToScreen(new Vector3(Anchor, 0) + away);
+        var half = _rect!.Size.X * 0.5f;
+        if (at.X + half <= Screen.Width && at.X - half >= 0) return at;
+        return theirs - new Vector2(0, (otherRect.Size.Y + _rect.Size.Y) * 0.5f);
     }
 
     /// <summary>Builds a bubble over <paramref name="owner"/>: its canvas child "SpeechBubble" with

@@ -304,6 +304,49 @@ public partial class PlayerController
         ShootbuttonAnim?.SetBool("Idle", true);
     }
 
+    // ---- a continue after a death mid-power-up ---------------------------------------------------------
+
+    /// <summary>A death skips the power-up blocks, so a machine gun, boomerang or clone running at that
+    /// moment never reaches its end: left so, the resumed run would keep the machine gun's buttons in
+    /// place of dead fire buttons, the boomerang and the clone for the rest of the scene (and the
+    /// boost until the guard had walked its time off). The continue
+    /// puts them at rest instead, quietly (the counters are at rest already).</summary>
+    private void EndPowerUpsLeftByDeath()
+    {
+        changeSpeed = increaseSpeed = false;
+        timeLeft = BoostTime;
+
+        autoFire = false;
+        happenFourth = false;
+        timeLeft4 = MachineGunTime;
+        fireRate = 3f;
+        WalkAnim?.SetBool("machineGun", false);
+        StopMachineGunAnim();
+        SetShootButtons(true);
+
+        if (canThrow || playOnce || happenOnce)
+        {
+            ShootbuttonAnim?.SetBool("Switch", false);
+            ShootbuttonAnim?.SetBool("Idle", true);
+        }
+        canThrow = false;
+        playOnce = happenOnce = false;
+        timeLeft5 = BoomerangTime;
+        WalkAnim?.SetBool("BoomerangWinedUp", false);
+        WalkAnim?.SetBool("BoomerangThrow", false);
+        WalkAnim?.SetBool("BoomerangComeback", false);
+        if (shootButton1 != null) shootButton1.Interactable = true;
+        if (shootButton2 != null) shootButton2.Interactable = true;
+
+        if (spaceDistance || canCloneMove || (clone.IsAlive() && clone!.ActiveSelf))
+        {
+            spaceDistance = doOnce = canCloneMove = false;
+            CtimeLeft = CloneTime;
+            if (cloneRen != null) cloneRen.Enabled = false;
+            clone?.SetActive(false);
+        }
+    }
+
     /// <summary>The throw: one boomerang per 1 / rate seconds while the boomerang is on.</summary>
     public void Boomerang()
     {

@@ -357,10 +357,12 @@ public partial class PlayerController : Component
     public void FlowerPowerGunLAnim() => WalkAnim?.SetBool("FRollL2", true);
     public void FlowerPowerGunRAnim() => WalkAnim?.SetBool("FRollR2", true);
 
-    /// <summary>Stands the player still after a continue.</summary>
+    /// <summary>Stands the player still after a continue, and ends the power-ups that the death
+    /// stopped before their own ends could run.</summary>
     public void continueGameCancelMovement()
     {
         movingLeftNormal = movingRightNormal = rightMove = leftMove = false;
+        EndPowerUpsLeftByDeath();
     }
 
     private void RollTimers(float dt)

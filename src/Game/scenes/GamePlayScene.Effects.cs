@@ -49,7 +49,7 @@ public static partial class GamePlayScene
         wave.Layer = 5;
         wave.AddComponent<Canvas>(c => c.SortOrder = 5);
         wave.AddComponent<UiRect>(r => r.At(Vector2.Zero, Vector2.Zero, new Vector2(110, 34)));
-        wave.AddComponent<SpeechBubble>(b => b.Offset = new Vector3(-1.55f, 0.85f, 0));
+        wave.AddComponent<SpeechBubble>(b => { b.Offset = new Vector3(-1.55f, 0.85f, 0); b.beside = bubble; });
         for (var k = 0; k < 5; k++)
         {
             // T r o x ! from left to right

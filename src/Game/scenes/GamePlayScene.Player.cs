@@ -84,6 +84,8 @@ public static partial class GamePlayScene
         pc.audioClip2 = Sound(GameSounds.Shot);
         pc.audioClip3 = Sound(GameSounds.FlowerShot);
         pc.hitAudio = Sound(GameSounds.HeartLost);
+        pc.enemyBulletPar = BulletHitOnGuard;
+        pc.hurtPrefab = GuardHurt;
 
         pc.bulletPrefabRock = Shot("RockShot", "playerBullet", new Look(Shape.Circle, new Vector2(0.42f), new Rgba(0.55f, 0.55f, 0.6f), Rgba.Black, 0.05f, "R", Art: "shot/rock"), 0.21f, GameSounds.Shot, false);
         pc.bulletPrefabPaper = Shot("PaperShot", "playerBullet", new Look(Shape.Rect, new Vector2(0.42f, 0.5f), Rgba.White, Rgba.Black, 0.05f, "P", Art: "shot/paper"), 0.23f, GameSounds.Shot, false);
@@ -96,6 +98,14 @@ public static partial class GamePlayScene
 
         BuildHearts(w);
     }
+
+    /// <summary>A thief's bullet bursting on the guard.</summary>
+    public static readonly Template BulletHitOnGuard = ThiefKit.Effect("enemyBulletPar",
+        new Look(Shape.Star, new Vector2(0.8f), Rgba.Hex("#e53935"), Art: "effect/bullet-hit"), Rgba.Hex("#ff8a1c"), 16, 3f, 0.4f);
+
+    /// <summary>The Original skin shot with no heart left: dizzy stars over its head.</summary>
+    public static readonly Template GuardHurt = ThiefKit.Effect("PlayerHurt",
+        new Look(Shape.Star, new Vector2(1.2f, 0.6f), Rgba.Hex("#f2c230"), Art: "effect/guard-hurt"), Rgba.Hex("#ffe58a"), 12, 1.5f, 1.2f);
 
     private static readonly Look PlayerLook = new(Shape.RoundRect, new Vector2(0.9f, 1.2f), new Rgba(0.25f, 0.55f, 0.95f), Rgba.Black, 0.06f, "GUARD", Rgba.White, 0.22f, "guard/idle-1");
 

@@ -53,7 +53,35 @@ public static partial class GamePlayScene
         p.shockWave = ShockWave;
         if (k != 3) p.animItem = o.AddComponent<Animator>(a => a.Controller = PickupFloat);
         if (p is SoundingPickup s) s.audioClip1 = o.AddComponent<AudioSource>(a => a.Clip = k == 2 ? GameSounds.HeartGained : GameSounds.PowerUp);
+        AddItemVisual(o, k, look);
     });
+
+    /// <summary>The item graphics, by pickup number: the pickup's drawing in rays, rising over it as it drops.</summary>
+    public static readonly string[] ItemGraphicNames = ["speedboostItem", "invulnerablityItem", "doubletroubleItem", "machingunItem", "boomerangItem"];
+
+    private static Template ItemGraphic(int k, Look pickup) => new(ItemGraphicNames[k - 1], o =>
+    {
+        var rays = UI.Sprite(o.World, "Rays", new Look(Shape.Star, new Vector2(1.4f), Rgba.Hex("#ffe58a"), Art: "effect/item-rays"), Vector3.Zero, o, 9);
+        var icon = UI.Sprite(o.World, "Icon", pickup, Vector3.Zero, o, 10);
+        o.AddComponent<ItemGraphicRise>(r => r.parts = [rays.GetComponent<SpriteRenderer>()!, icon.GetComponent<SpriteRenderer>()!]);
+    });
+
+    /// <summary>The pickup's item-visual spawner with its marker above it: as the roll drops the
+    /// pickup, its graphic rises there.</summary>
+    private static void AddItemVisual(SceneObject o, int k, Look look)
+    {
+        var marker = o.World.CreateChild(o, "ItemMarker", new Vector3(0, 0.9f, 0)).Transform;
+        var graphic = ItemGraphic(k, look);
+        ItemVisualSpawner spawner = k switch
+        {
+            1 => o.AddComponent<SpeedBoost>(v => v.speedboostItem = graphic),
+            2 => o.AddComponent<Invulnerable>(v => v.invulnerablityItem = graphic),
+            3 => o.AddComponent<DoubleTruoble>(v => v.doubletroubleItem = graphic),
+            4 => o.AddComponent<MachineGAnim>(v => v.machingunItem = graphic),
+            _ => o.AddComponent<BoomerangAnim>(v => v.boomerangItem = graphic),
+        };
+        spawner.tans = marker;
+    }
 
     /// <summary>The collect text: nothing until "shot", then the pickup's own drawing, larger, above it.</summary>
     private static AnimatorController CollectText(Look pickup) =>

@@ -242,6 +242,34 @@ public class PickupTests
         _ = counters;
     }
 
+    [Theory]
+    [InlineData(1, "speedboostItem")]
+    [InlineData(2, "invulnerablityItem")]
+    [InlineData(3, "doubletroubleItem")]
+    [InlineData(4, "machingunItem")]
+    [InlineData(5, "boomerangItem")]
+    public void A_pickup_switched_on_raises_its_item_graphic_once_above_it(int k, string graphic)
+    {
+        using var run = PlayScene.ForPlayer(spawner: false);
+        var o = run.W.Instantiate(GamePlayScene.Pickups[k - 1], new Vector3(Spot, 0), 0f, active: false);
+        run.Step(2);
+        Assert.Null(run.W.Find(graphic + "(Clone)"));
+        o.SetActive(true);
+        run.Step();
+        var g = run.W.Find(graphic + "(Clone)");
+        Assert.NotNull(g);
+        Assert.Null(g.Transform.Parent);
+        Assert.InRange(g.Transform.Position.Y - Spot.Y, 0.85f, 1f);
+        o.SetActive(false);
+        o.SetActive(true);
+        run.W.Destroy(o);
+        run.Seconds(0.6f);
+        Assert.Single(run.W.FindAllWithTag("Untagged"), x => x.Name == graphic + "(Clone)");
+        Assert.True(g.Transform.Position.Y - Spot.Y > 1.1f);
+        run.Seconds(0.7f);
+        Assert.False(g.IsAlive());
+    }
+
     [Fact]
     public void An_uncollected_pickup_flashes_from_7_8_s_and_is_gone_at_10_5_s()
     {

@@ -386,4 +386,33 @@ public class PowerUpModeTests
         Assert.Equal((1f, 0.5f), (PlayerController.cloneInt, PlayerController.limitDistance));
         Assert.False(run.Shown(GamePlayScene.MachineGunButton1));
     }
+
+    [Fact]
+    public void A_continue_after_a_death_mid_power_up_gives_the_fire_buttons_back_with_no_power_up_left()
+    {
+        using var run = PlayScene.ForPlayer(spawner: false);
+        ItemChance.lootObjectint4 = ItemChance.lootObjectint5 = 1;
+        PlayerController.cloneInt = 2;
+        PlayerController.limitDistance = 1f;
+        run.Step(2);
+        Assert.True(run.Pc.autoFire && run.Pc.canThrow && run.Shown(GamePlayScene.PlayerCloneName) && PlayerController.changeSpeed);
+        run.Gm.DieC();
+        run.Seconds(1f);
+        run.Gm.ContinueGameReward();
+        run.Seconds(0.5f);
+
+        Assert.False(run.Pc.autoFire);
+        Assert.False(run.Pc.canThrow);
+        Assert.False(run.Pc.spaceDistance);
+        Assert.False(PlayerController.changeSpeed);
+        Assert.False(run.Shown(GamePlayScene.PlayerCloneName));
+        Assert.False(run.Shown(GamePlayScene.MachineGunButton1));
+        Assert.False(run.Shown("BoomerangFace"));
+        Assert.True(run.W.FindEvenHidden("shootingButton1")!.GetComponent<UiButton>()!.CanPress);
+        run.Pc.randomOriginal = 2;
+        run.Host.PressKey(Key.Space);
+        run.Step();
+        Assert.Single(run.W.FindAllWithTag("playerBullet"));
+        Assert.Null(run.W.FindWithTag("Boomerang"));
+    }
 }
