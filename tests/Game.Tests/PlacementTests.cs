@@ -146,6 +146,34 @@ public class PlacementTests
         Near(copy.Transform.LossyScale, Placement.Of(1).InventoryScale * Placement.HolderScale);
     }
 
+    /// <summary>A drag as a hand makes it: small steps up from the slot, so each copy first touches the
+    /// floor at its lower edge (where the barrel-roll mat shrinks to its floor size).</summary>
+    [Theory]
+    [MemberData(nameof(Items))]
+    public void Every_item_dragged_slowly_up_from_its_slot_stays_on_the_floor(int item)
+    {
+        using var b = Board.Open(2, 2, 2, 2, 2, 2);
+        b.OpenItems();
+        var to = new Vector3(2.8f, 1.4f, 0f);
+        var copy = b.First(item);
+        var from = GamePlayScene.SlotCentre(item);
+        b.Host.PointerDown(Board.Screen(from));
+        b.Host.Step(6);
+        for (var i = 1; i <= 10; i++)
+        {
+            b.Host.PointerMove(Board.Screen(Vector3.Lerp(from, to, i / 10f)));
+            b.Host.Step(3);
+        }
+        b.Host.PointerUp(Board.Screen(to));
+        b.Host.Step(30);
+        Assert.True(copy.ActiveSelf);
+        Assert.Null(copy.Transform.Parent);
+        Assert.True(copy.GetComponent<PlaceCloneItem>()!.isPlaced1);
+        Near(XY(to), XY(copy.Transform.Position));
+        Assert.Equal(" x1", b.Count(item));
+        Assert.Equal(1, b.Floor.x);
+    }
+
     [Fact]
     public void Dragged_off_the_floor_a_copy_goes_home_and_is_held_there_one_second_then_to_the_next_tick()
     {

@@ -161,6 +161,54 @@ public sealed class ShopTests
         Assert.False(h.Sm.itemLimit1.Enabled);
     }
 
+    [Theory]
+    [InlineData(100000, true)]
+    [InlineData(4099, false)]
+    public void Coins_spring_from_the_wallet_at_an_accepted_purchase_only(int currency, bool accepted)
+    {
+        using var h = StartShop.Open(currency: currency);
+        h.OpenGood("panel1");
+        var coins = h.W.FindEvenHidden("WalletHandPar")!.GetComponent<ParticleEmitter>()!;
+        var sound = h.W.FindEvenHidden(StartScreenScene.WalletHandName)!.GetComponent<WalletHandParScript>()!.ad!;
+        Assert.Equal(0, coins.Count);
+        h.Buy("panel1");
+        h.Host.Step();
+        Assert.Equal(accepted, coins.Count > 0);
+        Assert.Equal(accepted, sound.IsPlaying);
+        if (accepted) Assert.Contains(h.W.FindEvenHidden("WalletHandPar")!.GetComponentsInChildren<UiImage>(true), i => i.Enabled);
+    }
+
+    [Fact]
+    public void Closing_a_shop_panel_puts_the_face_down_wild_cards_away_and_unlocks_them()
+    {
+        using var h = StartShop.Open(currency: 100000);
+        var card = h.Button("WildCard2");
+        card.Object.SetActive(true);
+        h.Gc.card1();
+        Assert.False(card.Interactable);
+        h.OpenGood("panel1");
+        h.ClosePanel("panel1");
+        Assert.False(card.Object.ActiveSelf);
+        Assert.True(card.Interactable);
+    }
+
+    [Fact]
+    public void The_start_screens_play_button_clears_the_items_bought_since_the_last_play()
+    {
+        using var h = StartShop.Open(currency: 100000);
+        h.OpenGood("panel2");
+        h.Buy("panel2");
+        Assert.True(h.Sm.amount2Bought);
+        h.ClosePanel("panel2");
+        h.Press(StartScreenScene.ShopBackName);
+        h.Host.StepSeconds(1f);
+        h.Press(Names.PlayButton);
+        h.Host.Step();
+        Assert.False(h.Sm.amount2Bought);
+        Assert.Equal(0, h.W.Settings.GetInt("aitembought2"));
+        Assert.Equal(1, ShopManager.amount2);
+    }
+
     [Fact]
     public void A_count_above_five_from_prizes_shows_in_full_and_is_refused()
     {

@@ -162,6 +162,25 @@ public class WildCardTests
     }
 
     [Fact]
+    public void A_locked_button_fades_until_it_can_be_pressed_again()
+    {
+        using var s = new StartScreen(firstStart: true);
+        var look = s.WildButton.Object.GetComponent<UiImage>()!;
+        Assert.Equal(LockedLook.Fade, look.Color.A, 3);
+        s.PassSeconds(86400);
+        Assert.Equal(1f, look.Color.A, 3);
+
+        s.Btn(StartScreenScene.ModeButtonName).Click();
+        s.Step();
+        var normal = s.Gc.buttonM1!.Object.GetComponent<UiImage>()!;
+        var challenge = s.Gc.buttonM2!.Object.GetComponent<UiImage>()!;
+        Assert.Equal((LockedLook.Fade, 1f), (normal.Color.A, challenge.Color.A));
+        s.Gc.buttonM2.Click();
+        s.Step(2);
+        Assert.Equal((1f, LockedLook.Fade), (normal.Color.A, challenge.Color.A));
+    }
+
+    [Fact]
     public void A_single_opening_is_given_back_when_the_reset_timer_runs_out()
     {
         using var s = new StartScreen();

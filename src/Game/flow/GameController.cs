@@ -825,7 +825,7 @@ public partial class GameController : Component
 
     // ==== start-screen services ===========================================================================
 
-    static readonly float[] NormalLetterWaits = { 0.1f + 0.4f, 0.3f, 0.08f, 0.17f, 0.19f, 0.22f, 0.26f, 0.3f, 0.33f, 0.36f };
+    static readonly float[] NormalLetterWaits = { 0.4f, 0.3f, 0.08f, 0.17f, 0.19f, 0.22f, 0.26f, 0.3f, 0.33f, 0.36f };
     static readonly float[] ChallengeLetterWaits = { 0.1f + 0.4f, 0.3f, 0.08f, 0.17f, 0.19f, 0.22f, 0.26f, 0.3f, 0.33f, 0.36f, 0.39f, 0.42f, 0.45f };
     bool _waveNRunning;
     bool _waveCRunning;
@@ -862,6 +862,8 @@ public partial class GameController : Component
         _waveNRunning = true;
         try
         {
+            // the first pass waits 0.1 s more before its first letter; every pass after it takes 2.71 s
+            yield return Wait.Seconds(0.1f);
             while (true)
             {
                 for (var k = 0; k < textn.Length; k++)

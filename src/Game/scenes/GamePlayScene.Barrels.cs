@@ -49,10 +49,11 @@ public static partial class GamePlayScene
         button.Transform.LocalPosition = Vector3.Zero;
         var disable = CopyVisibility(copy, 6, rend, look, face, buttonAnim);
 
-        // the second collider and the five blockers meet nothing: the mat hears only its own box
-        var edge = w.CreateChild(mat, "Mat Edge");
-        edge.Layer = RebuildButtonLayerNumber;
-        var bcol2 = Engine.Build.Box(edge, BarrollController.LooseSize);
+        // the second collider is the copy's own box, the one the floor meets: the mat sizes it with its
+        // own, so the copy that shrinks to its floor scale as it touches the floor stays on it (and it
+        // covers the floor look); the five blockers meet nothing, the mat hears only its own box
+        var bcol2 = copy.GetComponent<BoxCollider2D>()!;
+        bcol2.Size = BarrollController.LooseSize;
         var blockers = new BoxCollider2D[5];
         for (var k = 0; k < 5; k++)
         {

@@ -95,8 +95,25 @@ public static partial class StartScreenScene
         var handImage = hand.GetComponent<UiImage>()!;
         (handImage.Art, handImage.RaycastTarget, handImage.Glyph) = ("shop/wallet-hand", false, "$");
         hand.AddComponent<Animator>();
+        // the coins that spring from the wallet at each accepted purchase: the hand's shake sets them off
+        var spray = UI.Rect(hand, "WalletHandPar", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 10));
+        var coins = spray.AddComponent<ParticleEmitter>(p =>
+        {
+            (p.Art, p.BurstOnPlay, p.MaxParticles, p.Speed, p.Gravity, p.Lifetime, p.Spread) = ("coin/coin", 10, 10, 6f, 14f, 0.8f, 110f);
+        });
+        var pool = new List<UiImage>();
+        for (var k = 0; k < coins.MaxParticles; k++)
+        {
+            var c = UI.Panel(spray, "Coin" + N(k), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(26, 26), Gold).GetComponent<UiImage>()!;
+            (c.Art, c.Shape, c.RaycastTarget, c.Enabled) = ("coin/coin", Shape.Coin, false, false);
+            pool.Add(c);
+        }
+        var chink = hand.AddComponent<AudioSource>(a => a.Clip = GameSounds.CoinBack);
+        spray.AddComponent<UiParticleImages>(u => { u.emitter = coins; u.sound = chink; u.images.AddRange(pool); });
+        var par = hand.AddComponent<WalletHandParScript>(s => { s.particleS = coins; s.ad = chink; });
         hand.AddComponent<ShopMotion>(m =>
         {
+            m.shakeStarted = par.PlayParticle;
             Vector2[] away = { new(0, 400), new(0, -1000), new(500, 0), new(-600, 0), new(300, 300) };
             string[] backs = { "slideBackUp", "slideBackDown", "slideBackLeft", "slideBackRight", "slideBackCorner" };
             for (var k = 0; k < 5; k++)
@@ -292,6 +309,8 @@ public static partial class StartScreenScene
         back.AddListener(sm.GotoGame);
         back.AddListener(scenes.returnFromShop);
         back.AddListener(sm.CloseShoppingPanelAd);
+        // the start screen's play: the items bought since the last play are no longer new
+        Wiring.Btn(w, Names.PlayButton).AddListener(sm.PlayGame);
 
         // the panels' shared parts
         gc.blockPanel = Wiring.Obj(w, BlockPanelName);
@@ -334,6 +353,9 @@ public static partial class StartScreenScene
         gc.wildCAnim = Wiring.NotBuiltYet<Animator>(w, "WildCardpanel");
         gc.backButtonObj = Wiring.NotBuiltYet(w, "WildCardBack");
         (gc.cardB1, gc.cardB2, gc.cardB3, gc.cardB4, gc.cardB5, gc.cardB6) = (Card(w, 1), Card(w, 2), Card(w, 3), Card(w, 4), Card(w, 5), Card(w, 6));
+        // the face-down cards themselves: closing a shop panel puts them away until their next fly-in
+        (gc.cardObj1, gc.cardObj2, gc.cardObj3, gc.cardObj4, gc.cardObj5, gc.cardObj6) =
+            (gc.cardB1?.Object, gc.cardB2?.Object, gc.cardB3?.Object, gc.cardB4?.Object, gc.cardB5?.Object, gc.cardB6?.Object);
         Action[] picks = { gc.card1, gc.card2, gc.card3, gc.card4, gc.card5, gc.card6 };
         var cards = new[] { gc.cardB1, gc.cardB2, gc.cardB3, gc.cardB4, gc.cardB5, gc.cardB6 };
         for (var k = 0; k < 6; k++) cards[k]?.AddListener(picks[k]);
@@ -345,6 +367,13 @@ public static partial class StartScreenScene
         menu.Dailyhandcoinflip = Wiring.NotBuiltYet(w, "HandCoinObj");
 
         WireModeChooser(w, gc);
+
+        // the buttons the game locks show that they cannot be pressed
+        var lockable = new List<string> { OpenWildCardName, RewardManager.ButtonName, "Buy panel8", "Buy panel9", SecretButtonName };
+        lockable.AddRange(Goods.Where(g => g.Kind == 'G').Select(g => "Equip " + g.Panel));
+        foreach (var name in lockable) Wiring.NotBuiltYet<UiButton>(w, name)?.Object.AddComponent<LockedLook>();
+        gc.buttonM1?.Object.AddComponent<LockedLook>();
+        gc.buttonM2?.Object.AddComponent<LockedLook>();
     }
 
     static UiButton? Card(World w, int n) => Wiring.NotBuiltYet<UiButton>(w, "WildCard" + n.Inv());

@@ -18,6 +18,8 @@ public class ShopMotion : Component
     /// <summary>Each move: its boolean, the offset from home, and whether it slides in (true) or out.</summary>
     public List<(string Parameter, Vector2 Offset, bool In)> moves = new();
     public string? shakeParameter;
+    /// <summary>The shake's event: called when the shake boolean turns on.</summary>
+    public Action? shakeStarted;
     public string? emptyParameter;
     public UiImage? image;
     public string? emptyArt;
@@ -32,6 +34,7 @@ public class ShopMotion : Component
     private string? _fullArt;
     private bool _started;
     private bool _moved;
+    private bool _shaking;
 
     protected override void OnFirstFrame()
     {
@@ -60,7 +63,10 @@ public class ShopMotion : Component
         _t = Math.Min(1f, _t + Time.Delta / seconds);
         var eased = 1f - (1f - _t) * (1f - _t);
         var at = Vector2.Lerp(_from, _to, eased);
-        if (shakeParameter != null && anim.GetBool(shakeParameter)) at.X += MathF.Sin(Time.Now * 60f) * 8f;
+        var shaking = shakeParameter != null && anim.GetBool(shakeParameter);
+        if (shaking && !_shaking) shakeStarted?.Invoke();
+        _shaking = shaking;
+        if (shaking) at.X += MathF.Sin(Time.Now * 60f) * 8f;
         rect.Position = at;
         if (image != null && emptyParameter != null) image.Art = anim.GetBool(emptyParameter) ? emptyArt : _fullArt;
         if (image != null && showParameter != null) image.Enabled = anim.GetBool(showParameter);
@@ -78,6 +84,7 @@ public class ShopMotion : Component
         }
         _on.Clear();
         _moved = false;
+        _shaking = false;
         _from = _to = home;
         _t = 1f;
         if (rect != null && _started) rect.Position = home;

@@ -86,3 +86,62 @@ public class ModeTitleLetters : Component
         _wasShown = shown;
     }
 }
+
+/// <summary>Draws a particle burst among the shop's panels: the UI has no particles of its own, so
+/// the live particles of <see cref="emitter"/> are shown on a pool of coin images laid out around
+/// this object, one image per particle, fading out with it; the burst's sound follows the mute.</summary>
+public class UiParticleImages : Component
+{
+    public ParticleEmitter? emitter;
+    public AudioSource? sound;
+    public List<UiImage> images = new();
+    /// <summary>Screen pixels per world unit of the particles' flight.</summary>
+    public float pixelsPerUnit = 40f;
+
+    protected override void OnLate()
+    {
+        if (sound != null) sound.Volume = AudioManager.EffectsLevel(World, 0.5f);
+        if (emitter is null) return;
+        var origin = emitter.Transform.Position;
+        var live = emitter.Particles;
+        for (var k = 0; k < images.Count; k++)
+        {
+            var img = images[k];
+            if (k >= live.Count)
+            {
+                img.Enabled = false;
+                continue;
+            }
+            var p = live[k];
+            var life = p.Lifetime > 0 ? p.Age / p.Lifetime : 1f;
+            img.Enabled = true;
+            img.Color = Rgba.White.WithAlpha(life < 0.66f ? 1f : Math.Clamp((1f - life) / 0.34f, 0f, 1f));
+            if (img.Object.GetComponent<UiRect>() is { } r)
+                r.Position = new System.Numerics.Vector2(p.Position.X - origin.X, origin.Y - p.Position.Y) * pixelsPerUnit;
+        }
+    }
+}
+
+/// <summary>A button that cannot be pressed shows it: its picture fades while it is locked (a locked
+/// offer, an owned or cross-locked horseshoe, the chosen mode, the equipped gun).</summary>
+public sealed class LockedLook : Component
+{
+    public const float Fade = 0.45f;
+
+    public UiButton? button;
+    public UiImage? image;
+    private float _alpha;
+    private bool _faded;
+
+    protected override void OnLate()
+    {
+        button ??= GetComponent<UiButton>();
+        image ??= GetComponent<UiImage>();
+        if (button is null || image is null) return;
+        var locked = !button.Interactable;
+        if (locked == _faded) return;
+        if (locked) _alpha = image.Color.A;
+        image.Color = image.Color.WithAlpha(locked ? _alpha * Fade : _alpha);
+        _faded = locked;
+    }
+}

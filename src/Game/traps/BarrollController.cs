@@ -346,17 +346,6 @@ public partial class BarrollController : PlacedTrap
         }
     }
 
-    /// <summary>1 .. 5 for "Enemy 1" .. "Enemy 5", else 0.</summary>
-    private static int ThiefKindOf(string tag) => tag switch
-    {
-        Names.Tags.Thief1 => 1,
-        Names.Tags.Thief2 => 2,
-        Names.Tags.Thief3 => 3,
-        Names.Tags.Thief4 => 4,
-        Names.Tags.Thief5 => 5,
-        _ => 0,
-    };
-
     // ---- routines -------------------------------------------------------------------------------
 
     private IEnumerator<Wait> waitFade()

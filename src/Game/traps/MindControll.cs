@@ -223,17 +223,6 @@ public partial class MindControll : MatCycle
         StartRoutine(waitOn());
     }
 
-    /// <summary>The kind 1 .. 5 of a thief's tag "Enemy 1" .. "Enemy 5", 0 for any other tag.</summary>
-    public static int ThiefKindOf(string tag) => tag switch
-    {
-        Names.Tags.Thief1 => 1,
-        Names.Tags.Thief2 => 2,
-        Names.Tags.Thief3 => 3,
-        Names.Tags.Thief4 => 4,
-        Names.Tags.Thief5 => 5,
-        _ => 0,
-    };
-
     // ---- routines -------------------------------------------------------------------------------
 
     private IEnumerator<Wait> waitBreakAnim()

@@ -132,6 +132,18 @@ public abstract class TrapCycle : Component
     /// <summary>The button shows the free face (a free rebuild); anything else counts as paid.</summary>
     protected bool ShowsFreeFace => buttonImage != null && orgnialImg != null && buttonImage.Look == orgnialImg;
 
+    /// <summary>The kind 1 .. 5 of a thief's tag "Enemy 1" .. "Enemy 5", 0 for any other tag (the
+    /// mats' per-kind blockers).</summary>
+    public static int ThiefKindOf(string tag) => tag switch
+    {
+        Names.Tags.Thief1 => 1,
+        Names.Tags.Thief2 => 2,
+        Names.Tags.Thief3 => 3,
+        Names.Tags.Thief4 => 4,
+        Names.Tags.Thief5 => 5,
+        _ => 0,
+    };
+
     protected static void SetAnim(Animator? anim, string flag, bool value) => anim?.SetBool(flag, value);
 
     protected static void Switch(Component? c, bool on)

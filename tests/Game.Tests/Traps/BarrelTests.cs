@@ -278,4 +278,40 @@ public class BarrelTests
         Assert.Equal(1, barrel.ad1.PlayCount);
         Assert.Equal(0f, barrel.ad1.Volume);
     }
+    /// <summary>The older mat: the walking kind starts the wave, the other kinds switch its object on; the
+    /// mat wears out only when its number pops, shows its button worn, and a build makes it whole.</summary>
+    [Theory]
+    [InlineData("Enemy 1", true)]
+    [InlineData("Enemy 4", false)]
+    public void The_older_mat_starts_the_wave_only_for_the_walking_kind_and_wears_out_with_its_number(string tag, bool wave)
+    {
+        using var s = TrapStage.Board();
+        s.Go();
+        var spawner = Spawner(s);
+        var o = s.World.CreateObject("Old Barroll Mat");
+        o.Transform.Position = new Vector3(2f, 0f, 0f);
+        var box = BankGuard.Engine.Build.Box(o, new Vector2(1f, 1f));
+        var button = s.World.CreateChild(o, "Old Mat Button");
+        var mat = o.AddComponent<BarrollRollControllerCopy>(m => { m.Bcol = box; m.button = button; });
+        spawner.Object.SetActive(false);
+        s.Step();
+        Assert.Same(spawner, mat.wS);
+        Assert.False(button.ActiveSelf);
+        var thief = s.World.CreateObject("Thief " + tag);
+        thief.Tag = tag;
+        thief.Transform.Position = o.Transform.Position;
+        BankGuard.Engine.Build.Box(thief, new Vector2(0.5f, 0.5f));
+        BankGuard.Engine.Build.Body(thief);
+        Assert.True(s.StepUntil(() => BarrollRollControllerCopy.damage || mat.currentHealth < 1, 5));
+        s.Step(2);
+        Assert.Equal(wave, spawner.isActive);
+        Assert.Equal(!wave, spawner.Object.ActiveSelf);
+        Assert.Equal(0, mat.currentHealth);
+        Assert.True(button.ActiveSelf);
+        Assert.False(box.Enabled);
+        mat.build();
+        Assert.NotNull(s.SecondsUntil(() => mat.currentHealth == 1, 1.2f));
+        Assert.True(box.Enabled);
+        Assert.NotNull(s.SecondsUntil(() => !button.ActiveSelf, 3.2f));
+    }
 }
