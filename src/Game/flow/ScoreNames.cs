@@ -17,9 +17,6 @@ public static class ScoreNames
 /// <summary>The translated name-entry prompts.</summary>
 public static class NamePrompts
 {
-    public static readonly string[] Languages =
-        ["English", "Chinese", "French", "German", "Danish", "Russian", "Spanish", "Japanese", "Korean"];
-
     private static readonly string[] UpdateNameTexts =
     [
         "Press here to update name!", "点击这里更新名称！", "Cliquez ici pour mettre à jour le nom!",
@@ -44,11 +41,7 @@ public static class NamePrompts
     /// <summary>The new-high-score prompt in the language, or null for a language outside the nine.</summary>
     public static string? NewHighScore(string? language) => Pick(NewHighScoreTexts, language);
 
-    private static string? Pick(string[] texts, string? language)
-    {
-        var i = Array.IndexOf(Languages, language);
-        return i < 0 ? null : texts[i];
-    }
+    private static string? Pick(string[] texts, string? language) => LanguageRule.Pick(language, texts);
 
     /// <summary>The language shown by "Current Language Text" in the scene.</summary>
     public static string? Current(World w) => w.FindEvenHidden(Names.CurrentLanguageText)?.GetComponent<UiText>()?.Text;
