@@ -135,10 +135,8 @@ public sealed class WindowHost
         if (_clipboardLater != null) Raylib.SetClipboardText(_clipboardLater);
         _clipboardLater = null;
 
-        // the art and the glyphs on shared pages, so a frame is a few batches
-        var pages = new ArtAtlas();
-        var fonts = new FontBook(chain.Result, pages);
-        var art = ArtFolder is null ? null : new ArtBook(ArtFolder, ArtCache, pages);
+        var fonts = new FontBook(chain.Result);
+        var art = ArtFolder is null ? null : new ArtBook(ArtFolder, ArtCache);
         _renderer = new SceneRenderer(fonts) { Art = art };
         var audio = StreamAudio.Open(verbose);
         var ok = true;
@@ -174,7 +172,6 @@ public sealed class WindowHost
             audio.Dispose();
             fonts.Dispose();
             art?.Dispose();
-            pages.Dispose();
             if (_frame.Id != 0) Raylib.UnloadRenderTexture(_frame);
             _frame = default;
             Raylib.CloseWindow();

@@ -6,18 +6,18 @@ namespace BankGuard.Desktop.Art;
 public readonly record struct ArtImage(Texture2D Texture, Rectangle Source);
 
 /// <summary>
-/// The pictures of the drawn art and the fonts' glyphs on a few shared textures (pages of 1024 x 1024),
-/// so that a frame of many figures and labels goes to the graphics driver as a few batches instead of
-/// one per picture: a change of texture ends raylib's batch, and each batch costs a software renderer
-/// about as much as drawing a hundred small quads. The first page also holds a white patch that
-/// raylib's shapes are drawn with, so the shapes between the figures do not end the batch either.
-/// Pictures larger than half a page keep textures of their own.
+/// The small pictures of the drawn art on a few shared textures (pages of 1024 x 512), so that a
+/// frame of many figures goes to the graphics driver as a few batches instead of one per picture: a
+/// change of texture ends raylib's batch, and each batch costs a software renderer about as much as
+/// drawing a hundred small quads. The first page also holds a white patch that raylib's shapes are
+/// drawn with, so the shapes between the figures do not end the batch either. Large pictures keep
+/// textures of their own.
 /// </summary>
 public sealed class ArtAtlas : IDisposable
 {
-    public const int PageWidth = 1024, PageHeight = 1024;
+    public const int PageWidth = 1024, PageHeight = 512;
     /// <summary>Pictures up to this size in both directions go on a page.</summary>
-    public const int MaxSide = 512;
+    public const int MaxSide = 256;
     private const int White = 4;
 
     private readonly ShelfPacker _packer = new(PageWidth, PageHeight, 2);

@@ -34,17 +34,13 @@ public sealed class ArtBook : IDisposable
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
     private readonly ConcurrentQueue<Done> _done = new();
     private readonly object _parse = new();
-    private readonly ArtAtlas _atlas;
-    private readonly bool _ownAtlas;
+    private readonly ArtAtlas _atlas = new();
     private readonly List<Texture2D> _ownTextures = new();
     private int _running;
     private bool _disposed;
 
-    /// <param name="atlas">the pages to share with the fonts (null: pages of its own)</param>
-    public ArtBook(string folder, string? cacheFolder, ArtAtlas? atlas = null)
+    public ArtBook(string folder, string? cacheFolder)
     {
-        _ownAtlas = atlas is null;
-        _atlas = atlas ?? new ArtAtlas();
         _folder = folder;
         _cache = cacheFolder;
         // a start with the rasterised art in the cache never needs the rasteriser (its libraries cost
@@ -233,7 +229,7 @@ public sealed class ArtBook : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
-        if (_ownAtlas) _atlas.Dispose();
+        _atlas.Dispose();
         foreach (var t in _ownTextures) Raylib.UnloadTexture(t);
         _ownTextures.Clear();
         foreach (var e in _entries.Values)

@@ -29,20 +29,12 @@ public sealed class FontBook : IDisposable
     private sealed class Atlas
     {
         public Font Font;
-        /// <summary>The texture the glyphs are drawn from, and where the font's atlas sits on it (a
-        /// shared page's, when the font's texture is empty).</summary>
-        public Texture2D Texture;
-        public Vector2 Offset;
         public readonly Dictionary<int, int> Index = new();
     }
 
-    private readonly Art.ArtAtlas? _pages;
-
-    /// <param name="pages">shared pages to put the glyphs on (null: a texture a font, with mipmaps)</param>
-    public FontBook(FontChain chain, Art.ArtAtlas? pages = null)
+    public FontBook(FontChain chain)
     {
         _chain = chain;
-        _pages = pages;
         _atlases = new Atlas?[chain.Count];
         if (chain.Count == 0) Engine.Log.Warning("No font of the chain is installed: texts use raylib's built-in font (Latin only)");
         // printable ASCII up front, so typing a name never rebuilds an atlas
@@ -89,8 +81,6 @@ public sealed class FontBook : IDisposable
         var cps = _chain.OwnedBy(face);
         var data = _chain.Data(face);
         Font font;
-        var shared = false;
-        var offset = Vector2.Zero;
         fixed (int* codepoints = cps)
         {
             var glyphs = Raylib.LoadFontData(data.Data, data.Length, AtlasSize, codepoints, cps.Length, FontType.Default);
@@ -107,27 +97,9 @@ public sealed class FontBook : IDisposable
                 Raylib.UnloadImage(glyphs[i].Image);
                 glyphs[i].Image = default;
             }
-            var texture = default(Texture2D);
-            if (_pages != null)
-            {
-                // white glyphs over their coverage, on a shared page (without mipmaps: small text is
-                // sampled smoothly from the 48-pixel glyphs)
-                Raylib.ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
-                var bytes = new byte[image.Width * image.Height * 4];
-                new ReadOnlySpan<byte>(image.Data, bytes.Length).CopyTo(bytes);
-                if (_pages.TryAdd(bytes, image.Width, image.Height, out var placed))
-                {
-                    texture = placed.Texture;
-                    offset = new Vector2(placed.Source.X, placed.Source.Y);
-                    shared = true;
-                }
-            }
-            if (!shared)
-            {
-                // mipmaps for small text, made here: the GPU driver's own can take 100 ms on a software renderer
-                Raylib.ImageMipmaps(&image);
-                texture = Raylib.LoadTextureFromImage(image);
-            }
+            // mipmaps for small text, made here: the GPU driver's own can take 100 ms on a software renderer
+            Raylib.ImageMipmaps(&image);
+            var texture = Raylib.LoadTextureFromImage(image);
             Raylib.UnloadImage(image);
             font = new Font
             {
@@ -139,17 +111,14 @@ public sealed class FontBook : IDisposable
                 Glyphs = glyphs,
             };
         }
-        var pageTexture = font.Texture;
-        // a shared page is not the font's to unload
-        if (shared) font.Texture = default;
-        if (!Raylib.IsFontValid(font) || pageTexture.Id == 0)
+        if (!Raylib.IsFontValid(font) || font.Texture.Id == 0)
         {
             Engine.Log.Warning($"Font \"{_chain.Face(face).Family}\" could not be loaded from {_chain.Face(face).Path}");
             Raylib.UnloadFont(font);
             return;
         }
-        if (!shared) Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        var atlas = new Atlas { Font = font, Texture = pageTexture, Offset = offset };
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        var atlas = new Atlas { Font = font };
         for (var i = 0; i < font.GlyphCount; i++) atlas.Index[font.Glyphs[i].Value] = i;
         if (_atlases[face] is { } old) Raylib.UnloadFont(old.Font);
         _atlases[face] = atlas;
@@ -220,10 +189,10 @@ public sealed class FontBook : IDisposable
         var pad = font.GlyphPadding;
         var rec = font.Recs[i];
         var g = font.Glyphs[i];
-        var src = new Rectangle(atlas.Offset.X + rec.X - pad, atlas.Offset.Y + rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
+        var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
         var dst = new Rectangle(pos.X + (g.OffsetX - pad) * scale, pos.Y + (g.OffsetY - pad) * scale,
             src.Width * scale, src.Height * scale);
-        Raylib.DrawTexturePro(atlas.Texture, src, dst, Vector2.Zero, 0f, color);
+        Raylib.DrawTexturePro(font.Texture, src, dst, Vector2.Zero, 0f, color);
     }
 
     private (Atlas Atlas, int Index)? Find(int codepoint)
