@@ -195,6 +195,8 @@ public sealed class UiSystem
     /// <summary>Raises the "left the view" step for sprites whose bounds no camera sees any more.
     /// Only where a sprite is counts: switching its renderer off (a pause hides shots that way) is
     /// not leaving, and a hidden object keeps what it had until it is shown again.</summary>
+    private readonly List<Component> _leftView = new();
+
     internal void UpdateVisibility()
     {
         _cameras.Clear();
@@ -207,8 +209,14 @@ public sealed class UiSystem
             var sees = sr.Look.Shape != Shape.None && SeenByAny(sr);
             sr.IsVisible = sees;
             if (sr.WasVisible && !sees)
-                foreach (var c in sr.Object.ComponentList.ToArray())
+            {
+                // a copy: a component may add or remove components as it hears it
+                _leftView.Clear();
+                _leftView.AddRange(sr.Object.ComponentList);
+                foreach (var c in _leftView)
                     if (!c.IsDestroyed) _world.Guard(c, static x => x.OnLeftView());
+                _leftView.Clear();
+            }
             sr.WasVisible = sees;
         }
     }
