@@ -43,7 +43,10 @@ public class PlayFrameBench
         // until the field is full and the shooting thieves have fired
         if (!host.StepUntil(() => busy.Playing && busy.Thieves >= BusyRun.MinThieves && Bullets(host.World) > 0, 60 * 60))
             throw new InvalidOperationException("the busy run never filled up");
-        host.StepSeconds(5f);
+        // a minute and a half of play first: every kind, the hand, the pickups and the power-ups have
+        // come by, so what is measured is the scene's frame and not the compiler's first pass over the
+        // code each of them runs (in the first minute about one frame in fifteen is over 0.8 ms for that)
+        host.StepSeconds(90f);
         return host;
     }
 
