@@ -148,27 +148,12 @@ public sealed class FontBook : IDisposable
         return w;
     }
 
-    /// <summary>Draws one line of text with its top-left corner at <paramref name="pos"/>.</summary>
-    public void DrawLine(string text, Vector2 pos, float size, Color color)
-    {
-        var x = pos.X;
-        foreach (var c in FontChain.Codepoints(text))
-        {
-            DrawGlyph(c, new Vector2(x, pos.Y), size, color);
-            x += Advance(c, size);
-        }
-    }
-
     /// <summary>Draws a line's part of its text with its top-left corner at <paramref name="pos"/>.</summary>
     public void DrawLine(TextLayout.Line line, Vector2 pos, float size, Color color)
     {
         var x = pos.X;
-        var text = line.Source;
-        for (var i = line.From; i < line.To; i++)
+        foreach (var c in FontChain.Codepoints(line.Source, line.From, line.To))
         {
-            int c = text[i];
-            if (char.IsHighSurrogate(text[i]) && i + 1 < line.To && char.IsLowSurrogate(text[i + 1])) c = char.ConvertToUtf32(text[i], text[++i]);
-            else if (char.IsSurrogate(text[i])) continue;
             DrawGlyph(c, new Vector2(x, pos.Y), size, color);
             x += Advance(c, size);
         }

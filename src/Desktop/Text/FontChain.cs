@@ -153,31 +153,34 @@ public sealed unsafe class FontChain : IDisposable
 
     /// <summary>Codepoints of a string, surrogate pairs joined (a lone surrogate is skipped). A
     /// <c>foreach</c> over it allocates nothing.</summary>
-    public static CodepointReader Codepoints(string s) => new(s);
+    public static CodepointReader Codepoints(string s) => new(s, 0, s.Length);
+
+    /// <summary>The codepoints of the part <paramref name="from"/> .. <paramref name="to"/> (exclusive) of a string.</summary>
+    public static CodepointReader Codepoints(string s, int from, int to) => new(s, from, to);
 }
 
-/// <summary>The codepoints of a string, read in place.</summary>
-public readonly struct CodepointReader(string text) : IEnumerable<int>
+/// <summary>The codepoints of a string or a part of it, read in place.</summary>
+public readonly struct CodepointReader(string text, int from, int to) : IEnumerable<int>
 {
-    public Enumerator GetEnumerator() => new(text);
+    public Enumerator GetEnumerator() => new(text, from, to);
     IEnumerator<int> IEnumerable<int>.GetEnumerator() => GetEnumerator();
     System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
 
-    public struct Enumerator(string text) : IEnumerator<int>
+    public struct Enumerator(string text, int from, int to) : IEnumerator<int>
     {
-        private int _next;
+        private int _read; // codepoints' chars read past from
 
         public int Current { get; private set; }
         readonly object System.Collections.IEnumerator.Current => Current;
 
         public bool MoveNext()
         {
-            while (_next < text.Length)
+            while (from + _read < to)
             {
-                var c = text[_next++];
-                if (char.IsHighSurrogate(c) && _next < text.Length && char.IsLowSurrogate(text[_next]))
+                var c = text[from + _read++];
+                if (char.IsHighSurrogate(c) && from + _read < to && char.IsLowSurrogate(text[from + _read]))
                 {
-                    Current = char.ConvertToUtf32(c, text[_next++]);
+                    Current = char.ConvertToUtf32(c, text[from + _read++]);
                     return true;
                 }
                 if (char.IsSurrogate(c)) continue;
@@ -187,7 +190,7 @@ public readonly struct CodepointReader(string text) : IEnumerable<int>
             return false;
         }
 
-        public void Reset() => _next = 0;
+        public void Reset() => _read = 0;
         public readonly void Dispose() { }
     }
 }

@@ -239,6 +239,7 @@ public sealed class Physics2D
         a.PhysicsId < b.PhysicsId
             ? ((long)a.PhysicsId << 32) | (uint)b.PhysicsId
             : ((long)b.PhysicsId << 32) | (uint)a.PhysicsId;
+
     /// <summary>This step's contact events (kind 0 enter, 1 stay, 2 exit) with B's velocity relative to
     /// A's as they met, before the push-out stopped them.</summary>
     private readonly List<(Collider2D A, Collider2D B, int Kind, Vector2 Impact)> _events = new();
@@ -328,13 +329,12 @@ public sealed class Physics2D
         public bool Exact;
     }
 
-    // cached delegates: sorting with them allocates nothing (a comparer object would be boxed)
+    // a cached delegate: sorting with it allocates nothing (a comparer object would be boxed)
     private static readonly Comparison<Proxy> ByMinX = static (x, y) =>
     {
         var k = x.Min.X.CompareTo(y.Min.X);
         return k != 0 ? k : x.C.PhysicsId.CompareTo(y.C.PhysicsId);
     };
-
 
     private Proxy[] _proxies = new Proxy[64];
 

@@ -192,11 +192,12 @@ public sealed class UiSystem
     private readonly List<SpriteRenderer> _sprites = new();
     private readonly List<Camera> _cameras = new();
 
+    // the components of a sprite that left the view, told from a copy
+    private readonly List<Component> _leftView = new();
+
     /// <summary>Raises the "left the view" step for sprites whose bounds no camera sees any more.
     /// Only where a sprite is counts: switching its renderer off (a pause hides shots that way) is
     /// not leaving, and a hidden object keeps what it had until it is shown again.</summary>
-    private readonly List<Component> _leftView = new();
-
     internal void UpdateVisibility()
     {
         _cameras.Clear();
