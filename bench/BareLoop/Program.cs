@@ -48,6 +48,7 @@ public static class Program
             Raylib.ClearBackground(new Color(40, 46, 61, 255));
             foreach (var r in rects) Raylib.DrawRectangleV(r.Pos, r.Size, r.Color);
             for (var i = 0; i < lines.Length; i++) Raylib.DrawText(lines[i], 20, 40 + i * 44, 24, Color.White);
+            stats.Submitted();
             Raylib.EndDrawing();
             stats.EndFrame();
             pacer.Wait();

@@ -18,6 +18,8 @@ public sealed class FrameStats
     private float[] _work = new float[4096];
     private float[] _step = new float[4096];
     private float[] _draw = new float[4096];
+    private float[] _swap = new float[4096];
+    private long _submitted;
     private int _count;
     private int _frames;
     private long _frameStart, _stepEnd;
@@ -46,6 +48,9 @@ public sealed class FrameStats
         _allocStepEnd = GC.GetAllocatedBytesForCurrentThread();
     }
 
+    /// <summary>The frame's drawing is handed over; the renderer finishes it and shows it.</summary>
+    public void Submitted() => _submitted = Stopwatch.GetTimestamp();
+
     public void EndFrame()
     {
         var end = Stopwatch.GetTimestamp();
@@ -69,10 +74,12 @@ public sealed class FrameStats
             Array.Resize(ref _work, _count * 2);
             Array.Resize(ref _step, _count * 2);
             Array.Resize(ref _draw, _count * 2);
+            Array.Resize(ref _swap, _count * 2);
         }
         _work[_count] = work;
         _step[_count] = Ms(_stepEnd - _frameStart);
         _draw[_count] = Ms(end - _stepEnd);
+        _swap[_count] = _submitted > _stepEnd ? Ms(end - _submitted) : 0f;
         _count++;
         _stepBytes += _allocStepEnd - _allocStart;
         var drawBytes = alloc - _allocStepEnd;
@@ -118,6 +125,7 @@ public sealed class FrameStats
             I($"step_p99_ms {Percentile(_step, 0.99):0.000}"),
             I($"draw_p50_ms {Percentile(_draw, 0.50):0.000}"),
             I($"draw_p99_ms {Percentile(_draw, 0.99):0.000}"),
+            I($"show_p50_ms {Percentile(_swap, 0.50):0.000}"),
             I($"first_frame_work_ms {_firstWork:0.0}"),
             I($"frames_over_33ms_after_first {_slowAfterFirst}"),
             I($"bytes_per_frame {(double)(_stepBytes + _drawBytes) / n:0.0}"),

@@ -22,6 +22,49 @@ internal static partial class NativeHeap
         }
     }
 
+    /// <summary>Hands the heap's free pages back to the system. The heap gives back only what is free at
+    /// its top by itself; the decoded pictures and font images freed after an upload leave holes
+    /// below that stay resident until this is called.</summary>
+    public static void Trim()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try { _ = malloc_trim(0); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+    }
+
     [LibraryImport("libc.so.6")]
     private static partial int mallopt(int param, int value);
+
+    [LibraryImport("libc.so.6")]
+    private static partial int malloc_trim(nuint pad);
+}
+
+/// <summary>
+/// Trims the C heap once loading has gone quiet: after art was uploaded or a font's atlas built,
+/// and then nothing more for <see cref="QuietSeconds"/>. Trimming walks the heap, so it is not done
+/// every frame, and not in the middle of a burst of loads.
+/// </summary>
+public sealed class HeapTrimmer(Action trim)
+{
+    public const double QuietSeconds = 2;
+
+    private long _loads = -1;
+    private double _changedAt = double.NaN;
+
+    /// <summary>Called each frame with a count that goes up with every load, and the time.</summary>
+    /// <returns>true when the heap was trimmed in this call.</returns>
+    public bool Note(long loads, double now)
+    {
+        if (loads != _loads)
+        {
+            // the first call only notes where the count starts
+            if (_loads >= 0) _changedAt = now;
+            _loads = loads;
+            return false;
+        }
+        if (double.IsNaN(_changedAt) || now - _changedAt < QuietSeconds) return false;
+        _changedAt = double.NaN;
+        trim();
+        return true;
+    }
 }

@@ -29,6 +29,7 @@ public sealed class WindowHost
     private Vector2 _shakeCue;
     private float _shakeLeft;
     private string? _clipboardLater;
+    private readonly HeapTrimmer _trimmer = new(NativeHeap.Trim);
 
     /// <summary>The window benchmark's figures, taken when set.</summary>
     public FrameStats? Stats { get; set; }
@@ -157,6 +158,7 @@ public sealed class WindowHost
                 Stats?.StepDone();
                 Draw(box, dt);
                 Stats?.EndFrame();
+                _trimmer.Note(fonts.Generation + (art?.Loaded ?? 0), Raylib.GetTime());
                 shown++;
                 if (frames is { } n && shown >= n) break;
                 _pacer.Wait();
@@ -230,6 +232,7 @@ public sealed class WindowHost
             if (shaken) Raylib.BeginMode2D(new Camera2D { Offset = min, Zoom = 1f });
             DrawScene();
             if (shaken) Raylib.EndMode2D();
+            Stats?.Submitted();
             Raylib.EndDrawing();
             _renderer.ScissorOffset = Vector2.Zero;
             _textureStale = true;
@@ -242,6 +245,7 @@ public sealed class WindowHost
             Raylib.ClearBackground(Color.Black);
             Raylib.DrawTexturePro(_frame.Texture, new Rectangle(0, 0, _frame.Texture.Width, -_frame.Texture.Height),
                 new Rectangle(min, size), Vector2.Zero, 0f, Color.White);
+            Stats?.Submitted();
             Raylib.EndDrawing();
         }
         FrameDrawn?.Invoke();

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using BankGuard.Engine;
 using Raylib_cs;
 using SkiaSharp;
@@ -21,7 +22,8 @@ public sealed class ArtBook : IDisposable
     private sealed class Entry
     {
         public bool Missing;
-        public SKPicture? Picture;
+        /// <summary>The parsed file (the SVG reader's picture), once rasterised once.</summary>
+        public object? Picture;
         public string? Hash;
         public readonly Dictionary<(int W, int H), ArtImage> Textures = new();
         public readonly HashSet<(int W, int H)> Asked = new();
@@ -175,12 +177,8 @@ public sealed class ArtBook : IDisposable
                 var bytes = File.ReadAllBytes(cached);
                 if (bytes.Length == w * h * 4) return bytes;
             }
-            SKPicture? picture;
-            lock (_parse) picture = e.Picture ??= SvgArt.Load(file, out error);
-            if (picture is null) return null;
-            byte[] pixels;
-            lock (picture) pixels = SvgArt.Rasterise(picture, w, h);
-            if (cached != null) Keep(cached, pixels);
+            var pixels = FromSvg(file, e, w, h, out error);
+            if (pixels != null && cached != null) Keep(cached, pixels);
             return pixels;
         }
         catch (Exception x) when (x is IOException or UnauthorizedAccessException)
@@ -188,6 +186,18 @@ public sealed class ArtBook : IDisposable
             error = x.Message;
             return null;
         }
+    }
+
+    /// <summary>Reads and rasterises the art's file. A method of its own, so that a start whose art is
+    /// all in the cache never loads the SVG reader and its libraries (15 to 25 MB resident).</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private byte[]? FromSvg(string file, Entry e, int w, int h, out string? error)
+    {
+        error = null;
+        SKPicture? picture;
+        lock (_parse) picture = (SKPicture?)(e.Picture ??= SvgArt.Load(file, out error));
+        if (picture is null) return null;
+        lock (picture) return SvgArt.Rasterise(picture, w, h);
     }
 
     /// <summary>The cache's name for a file's content: its 64-bit FNV-1a hash in 16 hex digits. A cache
@@ -236,7 +246,7 @@ public sealed class ArtBook : IDisposable
         {
             e.Textures.Clear();
             // a worker may still draw a picture; the collector takes those
-            if (Pending == 0) e.Picture?.Dispose();
+            if (Pending == 0) (e.Picture as IDisposable)?.Dispose();
         }
     }
 }

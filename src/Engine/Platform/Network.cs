@@ -107,21 +107,35 @@ public sealed class NoWebRequests : IWebRequests
 public sealed class HttpWebRequests : IWebRequests, IDisposable
 {
     public const int DefaultMaxBytes = 64 * 1024;
-    private readonly Lazy<HttpClient> _client;
     private readonly Func<bool> _reachable;
     private readonly TimeSpan _timeout;
+    private readonly Lock _lock = new();
+    private Client? _client;
+
+    /// <summary>The HTTP client, made at the first request: a run that never asks the network does not
+    /// load its libraries (they are a few megabytes resident). Only this class names the client's
+    /// type, so nothing else here makes the runtime load them.</summary>
+    private sealed class Client(TimeSpan timeout, int maxBytes) : IDisposable
+    {
+        public readonly HttpClient Http = new(new SocketsHttpHandler { AllowAutoRedirect = true, MaxAutomaticRedirections = 3, ConnectTimeout = timeout })
+        {
+            Timeout = timeout,
+            MaxResponseContentBufferSize = maxBytes,
+        };
+
+        public void Dispose() => Http.Dispose();
+    }
 
     public HttpWebRequests(Func<bool>? reachable = null, TimeSpan? timeout = null, int maxBytes = DefaultMaxBytes)
     {
         _reachable = reachable ?? (() => true);
         MaxBytes = maxBytes;
         _timeout = timeout ?? TimeSpan.FromSeconds(5);
-        // made at the first request: a run that never asks the network does not load its libraries
-        _client = new Lazy<HttpClient>(() => new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = true, MaxAutomaticRedirections = 3, ConnectTimeout = _timeout })
-        {
-            Timeout = _timeout,
-            MaxResponseContentBufferSize = maxBytes,
-        });
+    }
+
+    private Client Made()
+    {
+        lock (_lock) return _client ??= new Client(_timeout, MaxBytes);
     }
 
     public int MaxBytes { get; }
@@ -145,7 +159,7 @@ public sealed class HttpWebRequests : IWebRequests, IDisposable
         {
             // one deadline for the headers and the body together
             using var cts = new CancellationTokenSource(_timeout);
-            using var resp = await _client.Value.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
+            using var resp = await Made().Http.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
             if (!resp.IsSuccessStatusCode) { r.Fail($"status {(int)resp.StatusCode}"); return; }
             if (resp.Content.Headers.ContentLength is long len && len > MaxBytes) { r.Fail($"answer of {len} bytes is over the cap"); return; }
             await using var s = await resp.Content.ReadAsStreamAsync(cts.Token).ConfigureAwait(false);
@@ -168,7 +182,11 @@ public sealed class HttpWebRequests : IWebRequests, IDisposable
 
     public void Dispose()
     {
-        if (_client.IsValueCreated) _client.Value.Dispose();
+        lock (_lock)
+        {
+            _client?.Dispose();
+            _client = null;
+        }
     }
 }
 
