@@ -6,21 +6,23 @@ namespace BankGuard.Desktop.Art;
 public readonly record struct ArtImage(Texture2D Texture, Rectangle Source);
 
 /// <summary>
-/// The small pictures of the drawn art on a few shared textures (pages of 1024 x 512), so that a
-/// frame of many figures goes to the graphics driver as a few batches instead of one per picture: a
-/// change of texture ends raylib's batch, and each batch costs a software renderer about as much as
-/// drawing a hundred small quads. The first page also holds a white patch that raylib's shapes are
-/// drawn with, so the shapes between the figures do not end the batch either. Large pictures keep
-/// textures of their own.
+/// The small pictures of the drawn art on shared textures (pages of 2048 x 768; one holds all a run
+/// of the play scene shows), so that a frame of many figures goes to the graphics driver as a few
+/// draw calls instead of one per picture: each change of texture makes a draw call of its own, and
+/// each costs a software renderer about 50 microseconds (as much as about a hundred small quads),
+/// whether it changes among three textures or sixty. A page of this size holds what three pages of
+/// 1024 x 512 held, in the same memory, so the figures no longer alternate between pages. The first
+/// page also holds a white patch that raylib's shapes are drawn with, so the shapes between the
+/// figures need no change of texture either. Large pictures keep textures of their own.
 /// </summary>
 public sealed class ArtAtlas : IDisposable
 {
-    public const int PageWidth = 1024, PageHeight = 512;
+    public const int PageWidth = 2048, PageHeight = 768;
     /// <summary>Pictures up to this size in both directions go on a page.</summary>
     public const int MaxSide = 256;
     private const int White = 4;
 
-    private readonly ShelfPacker _packer = new(PageWidth, PageHeight, 2);
+    private readonly SkylinePacker _packer = new(PageWidth, PageHeight, 2);
     private readonly List<Texture2D> _pages = new();
     private bool _shapesOnPage;
 

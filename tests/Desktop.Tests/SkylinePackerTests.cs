@@ -2,7 +2,7 @@ using BankGuard.Desktop.Art;
 
 namespace BankGuard.Desktop.Tests;
 
-public class ShelfPackerTests
+public class SkylinePackerTests
 {
     private readonly record struct Placed(int Page, int X, int Y, int W, int H);
 
@@ -13,7 +13,7 @@ public class ShelfPackerTests
     [InlineData(17, 9, 3000)]
     public void Pictures_keep_their_gap_to_each_other_and_to_the_edges_and_spill_onto_new_pages(int w, int h, int count)
     {
-        var packer = new ShelfPacker(1024, 512, 2);
+        var packer = new SkylinePacker(1024, 512, 2);
         var placed = new List<Placed>();
         for (var i = 0; i < count; i++)
         {
@@ -39,6 +39,25 @@ public class ShelfPackerTests
         Assert.True(packer.Pages > 1, "the count was meant to fill more than one page");
     }
 
+    [Fact]
+    public void Small_pictures_fill_the_room_beside_tall_ones()
+    {
+        // one tall picture, then many short ones: rows as tall as their tallest picture would leave
+        // most of the tall one's row empty and need a second page
+        var packer = new SkylinePacker(512, 256, 2);
+        Assert.True(packer.Place(100, 250, out var page, out var x, out var y));
+        Assert.Equal((0, 2, 2), (page, x, y));
+        var area = 0;
+        for (var i = 0; packer.Pages == 1; i++)
+        {
+            Assert.True(packer.Place(40, 30, out page, out x, out y));
+            if (page == 0) area += 42 * 32;
+            Assert.True(page > 0 || x >= 104, $"picture {i} at {x},{y} is on the tall one");
+        }
+        // the short ones took all but the last strip of the room beside it
+        Assert.InRange(area, (512 - 104) * 254 * 8 / 10, (512 - 104) * 254);
+    }
+
     [Theory]
     [InlineData(1021, 10)]
     [InlineData(10, 509)]
@@ -46,7 +65,7 @@ public class ShelfPackerTests
     [InlineData(10, -1)]
     public void A_picture_that_cannot_fit_a_page_is_refused_and_takes_no_room(int w, int h)
     {
-        var packer = new ShelfPacker(1024, 512, 2);
+        var packer = new SkylinePacker(1024, 512, 2);
         Assert.False(packer.Place(w, h, out _, out _, out _));
         Assert.True(packer.Place(1020, 508, out var page, out var x, out var y));
         Assert.Equal((0, 2, 2), (page, x, y));
