@@ -22,7 +22,7 @@ public sealed class ArtBook : IDisposable
     private sealed class Entry
     {
         public bool Missing;
-        /// <summary>The parsed file (the SVG reader's picture), once rasterised once.</summary>
+        /// <summary>The parsed file (the SVG reader's picture), kept once it was first rasterised.</summary>
         public object? Picture;
         public string? Hash;
         public readonly Dictionary<(int W, int H), ArtImage> Textures = new();

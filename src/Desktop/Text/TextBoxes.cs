@@ -15,9 +15,10 @@ public sealed class TextBoxes
     /// <summary>Boxes not asked for in this many frames are dropped.</summary>
     public const int KeepFrames = 120;
 
-    public readonly record struct PlacedLine(Vector2 Offset, TextLayout.Line Part, float Width)
+    public readonly record struct PlacedLine(Vector2 Offset, TextLayout.Line Part)
     {
         public string Text => Part.Text;
+        public float Width => Part.Width;
     }
 
     public sealed class Layout
@@ -113,7 +114,7 @@ public sealed class TextBoxes
         {
             var start = LineStart(box.Align, size, lines[i].Width, fitted);
             var pos = new Vector2(start.X, top + i * lineH + (lineH - fitted) / 2);
-            box.Lines.Add(new PlacedLine(pos, lines[i], lines[i].Width));
+            box.Lines.Add(new PlacedLine(pos, lines[i]));
             end = new Vector2(pos.X + lines[i].Width, pos.Y);
         }
         box.End = end;

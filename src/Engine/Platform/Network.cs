@@ -113,8 +113,8 @@ public sealed class HttpWebRequests : IWebRequests, IDisposable
     private Client? _client;
 
     /// <summary>The HTTP client, made at the first request: a run that never asks the network does not
-    /// load its libraries (they are a few megabytes resident). Only this class names the client's
-    /// type, so nothing else here makes the runtime load them.</summary>
+    /// load its libraries (about a megabyte of their code resident). Only this class and the request
+    /// itself name their types, so making the requests object does not load them.</summary>
     private sealed class Client(TimeSpan timeout, int maxBytes) : IDisposable
     {
         public readonly HttpClient Http = new(new SocketsHttpHandler { AllowAutoRedirect = true, MaxAutomaticRedirections = 3, ConnectTimeout = timeout })
