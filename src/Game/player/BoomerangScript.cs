@@ -81,10 +81,8 @@ public class BoomerangScript : Component
             {
                 var p = Transform.Position;
                 var target = playerTransform.Position;
-                var to = new Vector2(target.X - p.X, target.Y - p.Y);
-                var step = speed * dt;
-                var moved = to.Length() <= step ? to : PlayerController.Unit(to) * step;
-                Transform.Position = p with { X = p.X + moved.X, Y = p.Y + moved.Y };
+                var at = MathF2.MoveTowards(p.XY(), target.XY(), speed * dt);
+                Transform.Position = p with { X = at.X, Y = at.Y };
             }
             if (!_disableDue)
             {

@@ -96,8 +96,8 @@ public abstract class PickupItem : Component
         World.Destroy(Object);
     }
 
-    /// <summary>Off for 0.1 s, then on and off in turn for ten steps of 0.3 s, then on.</summary>
-    /// <summary>The frame step's showing of the pickup keeps to the flash.</summary>
+    /// <summary>Off for 0.1 s, then on and off in turn for ten steps of 0.3 s, then on; the frame
+    /// step's showing of the pickup keeps to the flash.</summary>
     private IEnumerator<Wait> Flash()
     {
         _flashes++;

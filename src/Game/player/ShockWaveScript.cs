@@ -121,9 +121,7 @@ public class OverlayLazer : Component
 
     protected override void OnFrame()
     {
-        var r = Transform.Rotation * MathF2.Deg2Rad;
-        var up = new Vector3(-MathF.Sin(r), MathF.Cos(r), 0);
-        Transform.Position += up * Rise * Time.Delta;
+        Transform.Position += Transform.Up.ToV3() * Rise * Time.Delta;
         World.Destroy(Object, Life);
     }
 }

@@ -60,7 +60,7 @@ public partial class moveMascot : Component
         if (back && mascotScript != null)
         {
             backSpeed = BackStep;
-            t.Position = MoveTowards(t.Position, mascotScript.traget, backSpeed);
+            t.Position = MathF2.MoveTowards(t.Position, mascotScript.traget, backSpeed);
             if (masAnim != null) masAnim.Speed = 2f;
         }
         else if (masAnim != null) masAnim.Speed = 1f;
@@ -72,13 +72,6 @@ public partial class moveMascot : Component
             directionRight = directionRight with { X = 0f, Y = -1f };
             Speed = Mascot.WalkSpeed;
         }
-    }
-
-    private static Vector3 MoveTowards(Vector3 from, Vector3 to, float step)
-    {
-        var gap = to - from;
-        var length = gap.Length();
-        return length <= step || length == 0f ? to : from + gap / length * step;
     }
 
     protected override void OnLate() => Mascot.ClampDog(Transform, GetComponent<SpriteRenderer>());
