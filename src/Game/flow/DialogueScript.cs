@@ -77,7 +77,8 @@ public class DialogueScript : Component
 
     protected override void OnFrame()
     {
-        checkLang = World.FindEvenHidden(Names.CurrentLanguageText)?.GetComponent<UiText>();
+        // the language text is searched for by name again only once the one held is gone
+        if (!checkLang.IsAlive()) checkLang = World.FindEvenHidden(Names.CurrentLanguageText)?.GetComponent<UiText>();
         FillLines();
     }
 

@@ -28,8 +28,8 @@ public sealed class DontDestroyOnLoad : Component
 
     protected override void OnCreated()
     {
-        // hidden at once, so no look-up by name can find this copy's tracks before it is gone
-        if (!KeptOnce.Claim(ref instance, this)) return;
+        // a second copy is hidden at once, so no look-up by name can find its tracks before it is gone
+        KeptOnce.Claim(ref instance, this);
     }
 
     protected override void OnFirstFrame()
