@@ -95,11 +95,7 @@ public partial class ShopManager
 
     void SilverHorseShoeBought()
     {
-        IC1 = true;
-        if (GC != null) GC.timeLeft1 = 20f;
-        SetOn(timeLeftTxt, true);
-        LanguageRule.Apply(timeLeftTxt, Language, SilverLuckyText);
-        Settings.SetBool(KeyItemChance, true);
+        HoldSilverLuck();
         sliverHorseShoe1 = true;
         Settings.SetBool(KeySilverHorseShoe, true);
         GameController.Fcurrency -= SilverHorseShoePrice;
@@ -107,11 +103,7 @@ public partial class ShopManager
 
     void GoldenHorseShoeBought()
     {
-        IC2 = true;
-        if (GC != null) GC.timeLeft2 = 40f;
-        SetOn(timeLeftTxt, true);
-        LanguageRule.Apply(timeLeftTxt2, Language, GoldenLuckyText);
-        Settings.SetBool(KeyItemChance2, true);
+        HoldGoldenLuck();
         goldenHorseShoe2 = true;
         Settings.SetBool(KeyGoldenHorseShoe, true);
         GameController.Fcurrency -= GoldenHorseShoePrice;
@@ -121,25 +113,31 @@ public partial class ShopManager
     /// button locked; one not owned offers itself for sale.</summary>
     partial void HorseShoeState()
     {
-        if (sliverHorseShoe1)
-        {
-            IC1 = true;
-            if (GC != null) GC.timeLeft1 = 20f;
-            SetOn(timeLeftTxt, true);
-            LanguageRule.Apply(timeLeftTxt, Language, SilverLuckyText);
-            Settings.SetBool(KeyItemChance, IC1);
-        }
+        if (sliverHorseShoe1) HoldSilverLuck();
         HorseShoeOffer(sliverHorseShoe1, horseShoeBT1, horseShoe1, sliveramountTxt, silverPurchaseTxt);
 
-        if (goldenHorseShoe2)
-        {
-            IC2 = true;
-            if (GC != null) GC.timeLeft2 = 40f;
-            SetOn(timeLeftTxt, true);
-            LanguageRule.Apply(timeLeftTxt2, Language, GoldenLuckyText);
-            Settings.SetBool(KeyItemChance2, IC2);
-        }
+        if (goldenHorseShoe2) HoldGoldenLuck();
         HorseShoeOffer(goldenHorseShoe2, horseShoeBT2, horseShoe2, goldamountTxt, goldPurchaseTxt);
+    }
+
+    /// <summary>The silver horseshoe's lucky time, full, with its note and stored flag.</summary>
+    void HoldSilverLuck()
+    {
+        IC1 = true;
+        if (GC != null) GC.timeLeft1 = 20f;
+        SetOn(timeLeftTxt, true);
+        LanguageRule.Apply(timeLeftTxt, Language, SilverLuckyText);
+        Settings.SetBool(KeyItemChance, true);
+    }
+
+    /// <summary>The golden horseshoe's lucky time, full, with its note and stored flag.</summary>
+    void HoldGoldenLuck()
+    {
+        IC2 = true;
+        if (GC != null) GC.timeLeft2 = 40f;
+        SetOn(timeLeftTxt, true);
+        LanguageRule.Apply(timeLeftTxt2, Language, GoldenLuckyText);
+        Settings.SetBool(KeyItemChance2, true);
     }
 
     void HorseShoeOffer(bool owned, UiText? label, UiButton? button, UiText? price, UiText? ownedNote)

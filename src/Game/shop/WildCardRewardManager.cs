@@ -23,28 +23,15 @@ public class WildCardRewardManager : Component
     /// <summary>The wild-card button.</summary>
     public void OpenWildCardPanel()
     {
-        var next = clickedC + 1;
-        clickedC = next >= 2 ? 2 : next;
-        if (clickedC == 1)
-        {
-            WildCardPanelAnim?.SetBool("Slideout", false);
-            Show(WildCardpanel, true);
-            Show(blockPanel4, true);
-            Show(backButtonObj, false);
-            Settings.SetInt(KeyAmountClickCard, clickedC);
-            WildCardScript.isTrue = true;
-            Log.Info("Click Once");
-        }
-        else if (next >= 2)
-        {
-            WildCardScript.isTrue = true;
-            Show(WildCardpanel, true);
-            Show(blockPanel4, true);
-            Show(backButtonObj, false);
-            WildCardPanelAnim?.SetBool("Slideout", false);
-            Log.Info("Click Twice");
-            Settings.SetInt(KeyAmountClickCard, clickedC);
-        }
+        clickedC = Math.Min(clickedC + 1, 2);
+        if (clickedC < 1) return;
+        WildCardPanelAnim?.SetBool("Slideout", false);
+        Show(WildCardpanel, true);
+        Show(blockPanel4, true);
+        Show(backButtonObj, false);
+        Settings.SetInt(KeyAmountClickCard, clickedC);
+        WildCardScript.isTrue = true;
+        Log.Info(clickedC == 1 ? "Click Once" : "Click Twice");
     }
 
     static void Show(SceneObject? o, bool on) { if (o.IsAlive()) o!.SetActive(on); }
