@@ -133,6 +133,7 @@ public sealed class FrameStats
             I($"draw_bytes_per_frame {(double)_drawBytes / n:0.0}"),
             I($"draw_bytes_max {_maxDrawBytes}"),
             I($"gen0_per_minute {gen0:0.0}"),
+            I($"gc_pause_total_ms {GC.GetTotalPauseDuration().TotalMilliseconds:0.0}"),
             I($"rss_1min_mb {Mb(_rss1)}"),
             I($"rss_5min_mb {Mb(_rss5)}"),
             I($"rss_end_mb {Mb(ResidentBytes())}"),

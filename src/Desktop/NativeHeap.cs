@@ -40,9 +40,9 @@ internal static partial class NativeHeap
 }
 
 /// <summary>
-/// Trims the C heap once loading has gone quiet: after art was uploaded or a font's atlas built,
-/// and then nothing more for <see cref="QuietSeconds"/>. Trimming walks the heap, so it is not done
-/// every frame, and not in the middle of a burst of loads.
+/// Trims the heaps once loading has gone quiet: after art was uploaded or a font's atlas built,
+/// and then nothing more for <see cref="QuietSeconds"/>. Trimming walks the heaps (a few
+/// milliseconds), so it is not done every frame, and not in the middle of a burst of loads.
 /// </summary>
 public sealed class HeapTrimmer(Action trim)
 {

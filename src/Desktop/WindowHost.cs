@@ -29,7 +29,7 @@ public sealed class WindowHost
     private Vector2 _shakeCue;
     private float _shakeLeft;
     private string? _clipboardLater;
-    private readonly HeapTrimmer _trimmer = new(NativeHeap.Trim);
+    private readonly HeapTrimmer _trimmer = new(TrimHeaps);
 
     /// <summary>The window benchmark's figures, taken when set.</summary>
     public FrameStats? Stats { get; set; }
@@ -157,8 +157,8 @@ public sealed class WindowHost
                 audio.Update(_world);
                 Stats?.StepDone();
                 Draw(box, dt);
-                Stats?.EndFrame();
                 _trimmer.Note(fonts.Generation + (art?.Loaded ?? 0), Raylib.GetTime());
+                Stats?.EndFrame();
                 shown++;
                 if (frames is { } n && shown >= n) break;
                 _pacer.Wait();
@@ -179,6 +179,16 @@ public sealed class WindowHost
             Raylib.CloseWindow();
         }
         return ok ? 0 : 1;
+    }
+
+    /// <summary>Once loading has gone quiet: a full, compacting collection of the managed heap that
+    /// hands its free regions back (the art's larger pixel buffers wait in the large-object heap for a
+    /// full collection, which the frames' few allocations would not bring for many minutes; about
+    /// 4 ms), then the C heap's trim.</summary>
+    private static void TrimHeaps()
+    {
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Trim();
     }
 
     /// <summary>A 960-pixel-high window does not fit every screen: scale it to the monitor.</summary>

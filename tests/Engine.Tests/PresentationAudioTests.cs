@@ -89,6 +89,28 @@ public class PresentationAudioTests
     }
 
     [Fact]
+    public void A_clip_made_from_a_recipe_plays_silently_without_being_made_and_is_made_once_when_read()
+    {
+        var made = 0;
+        var clip = new AudioClip("theme", AudioClip.SampleRate, () => { made++; return new float[AudioClip.SampleRate]; });
+        var (host, src) = Make(s => { s.Clip = clip; s.Loop = true; });
+        using var _ = host;
+        src.Play();
+        host.Step(90); // 1.5 s of a one-second loop, and its playhead for a host
+        Assert.Equal(0.5f, src.PlayTime, 3);
+        Assert.InRange(src.SamplePosition, AudioClip.SampleRate / 2 - 20, AudioClip.SampleRate / 2 + 20);
+        Assert.Equal(0, made);
+        Assert.False(clip.IsMade);
+
+        Assert.Same(clip.Samples, clip.Samples);
+        Assert.Equal(1, made);
+        Assert.True(clip.IsMade);
+        // a recipe that makes another length than it promised is fitted to the promise
+        var shortOne = new AudioClip("short", 100, () => new float[60]);
+        Assert.Equal(100, shortOne.Samples.Length);
+    }
+
+    [Fact]
     public void An_empty_clip_never_plays()
     {
         var (host, src) = Make(s => { s.Clip = new AudioClip("empty", []); s.Loop = true; });

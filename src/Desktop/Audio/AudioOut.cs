@@ -158,7 +158,7 @@ public sealed class StreamAudio : IAudioOut
             var restarted = v.PlayCount != s.PlayCount;
             v.PlayCount = s.PlayCount;
             v.Clip = s.Clip;
-            v.Position = !restarted ? s.SamplePosition : s.Pitch < 0 ? s.Clip!.Samples.Length - 1 : 0;
+            v.Position = !restarted ? s.SamplePosition : s.Pitch < 0 ? s.Clip!.SampleCount - 1 : 0;
             v.Ended = false;
             v.Paused = false;
             _streams.Stop(v.Stream);
@@ -177,7 +177,7 @@ public sealed class StreamAudio : IAudioOut
 
     private void StartOneShot(AudioClip clip, float volume, float pitch)
     {
-        if (volume <= 0f || clip.Samples.Length == 0) return;
+        if (volume <= 0f || clip.SampleCount == 0) return;
         var v = _oneShots.Find(x => !x.Running);
         if (v is null)
         {
@@ -188,7 +188,7 @@ public sealed class StreamAudio : IAudioOut
         v.Clip = clip;
         v.Pitch = pitch;
         v.Loop = false;
-        v.Position = pitch < 0 ? clip.Samples.Length - 1 : 0;
+        v.Position = pitch < 0 ? clip.SampleCount - 1 : 0;
         v.DrainFrames = 0;
         _streams.Stop(v.Stream);
         _streams.SetVolume(v.Stream, volume);

@@ -6,13 +6,16 @@ namespace BankGuard.Desktop.Text;
 public sealed record FontFace(string Family, string Path, string Covers);
 
 /// <summary>
-/// Finds the system's fonts through fontconfig (<c>fc-match</c>, <c>fc-list</c>), run as plain
-/// processes with their arguments passed one by one, never through a shell. Only single-face
+/// Finds the system's fonts: a face at its usual Debian path is taken as it is; any other is looked
+/// up through fontconfig (<c>fc-match</c>, <c>fc-list</c>), run as plain processes with their
+/// arguments passed one by one, never through a shell. (Starting processes and reading their
+/// output brings in the runtime's process and pipe machinery, some megabytes resident for the
+/// whole run, so it is only done for a face that is not where it usually is.) Only single-face
 /// files are taken: raylib cannot read collections (.ttc) and would quietly use its built-in font.
 /// </summary>
 public static class FontLocator
 {
-    /// <summary>The fallback chain, in order, with the usual Debian paths if fontconfig cannot be asked.</summary>
+    /// <summary>The fallback chain, in order, with the usual Debian path of each face.</summary>
     public static readonly (string Family, string Covers, string Package, string KnownPath)[] Chain =
     [
         ("DejaVu Sans", "Latin, Cyrillic and symbols", "fonts-dejavu-core", "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf"),
@@ -26,7 +29,7 @@ public static class FontLocator
         var faces = new List<FontFace>();
         foreach (var (family, covers, package, known) in Chain)
         {
-            var path = Find(family) ?? (IsSingleFace(known) && File.Exists(known) ? known : null);
+            var path = IsSingleFace(known) && File.Exists(known) ? known : Find(family);
             if (path != null) faces.Add(new FontFace(family, path, covers));
             else if (logMissing)
                 Engine.Log.Warning($"Font \"{family}\" not found: {covers} texts may show gaps (Debian package {package})");

@@ -1,19 +1,59 @@
 namespace BankGuard.Engine;
 
-/// <summary>A sound made by our own code: mono samples in -1..1 at <see cref="SampleRate"/>.</summary>
+/// <summary>A sound made by our own code: mono samples in -1..1 at <see cref="SampleRate"/>. A clip
+/// can be given as a recipe and its length: its samples are then made the first time something
+/// reads them (a sound device playing it), so a run without one never makes a long clip at all.</summary>
 public sealed class AudioClip
 {
     public const int SampleRate = 22050;
 
+    private float[]? _samples;
+    private Func<float[]>? _make;
+    private readonly object _making = new();
+
     public AudioClip(string name, float[] samples)
     {
         Name = name;
-        Samples = samples;
+        _samples = samples;
+        SampleCount = samples.Length;
+    }
+
+    /// <summary>A clip of <paramref name="sampleCount"/> samples that <paramref name="make"/> makes on first use.</summary>
+    public AudioClip(string name, int sampleCount, Func<float[]> make)
+    {
+        Name = name;
+        SampleCount = Math.Max(0, sampleCount);
+        _make = make;
     }
 
     public string Name { get; }
-    public float[] Samples { get; }
-    public float Length => Samples.Length / (float)SampleRate;
+
+    /// <summary>The samples (made now if the clip is a recipe not made yet).</summary>
+    public float[] Samples
+    {
+        get
+        {
+            if (Volatile.Read(ref _samples) is { } s) return s;
+            lock (_making)
+            {
+                if (_samples is null)
+                {
+                    var made = _make!();
+                    // the length was promised: a recipe that makes another keeps to it
+                    if (made.Length != SampleCount) Array.Resize(ref made, SampleCount);
+                    Volatile.Write(ref _samples, made);
+                    _make = null;
+                }
+                return _samples;
+            }
+        }
+    }
+
+    /// <summary>The samples have been made (always for a clip given its samples).</summary>
+    public bool IsMade => Volatile.Read(ref _samples) != null;
+
+    public int SampleCount { get; }
+    public float Length => SampleCount / (float)SampleRate;
 
     public override string ToString() => $"clip {Name} ({Length:0.00} s)";
 }
@@ -58,7 +98,7 @@ public sealed class AudioSource : Component
         set => _playTime = Clip is null || float.IsNaN(value) ? 0 : MathF2.Clamp(value, 0, Clip.Length);
     }
     /// <summary>The playhead as a sample index, for a host that streams the clip.</summary>
-    public int SamplePosition => Clip is null ? 0 : Math.Clamp((int)(_playTime * AudioClip.SampleRate), 0, Math.Max(0, Clip.Samples.Length - 1));
+    public int SamplePosition => Clip is null ? 0 : Math.Clamp((int)(_playTime * AudioClip.SampleRate), 0, Math.Max(0, Clip.SampleCount - 1));
     /// <summary>Counts Play calls (a host restarts its stream when it changes).</summary>
     public int PlayCount { get; private set; }
     /// <summary>One-shots started and not yet handed to the host.</summary>

@@ -101,10 +101,17 @@ public static class GameSounds
 
     /// <summary>The calm theme, a seamless loop of 8 bars. Its notes swell and fade evenly, so it
     /// also sounds well played backwards, as the start screen does.</summary>
-    public static AudioClip CalmTheme => Get(nameof(CalmTheme), n => new AudioClip(n, MakeCalmTheme()));
+    public static AudioClip CalmTheme => Get(nameof(CalmTheme), n => Theme(n, CalmBars * 4 * CalmBeat, MakeCalmTheme));
 
     /// <summary>The low-coin theme: minor, with a nervous pulse; a seamless loop.</summary>
-    public static AudioClip LowCoinTheme => Get(nameof(LowCoinTheme), n => new AudioClip(n, MakeLowCoinTheme()));
+    public static AudioClip LowCoinTheme => Get(nameof(LowCoinTheme), n => Theme(n, LowCoinBars * 4 * LowCoinBeat, MakeLowCoinTheme));
+
+    /// <summary>The music is long (two megabytes of samples): it is made when it is first played
+    /// on a sound device, never in a run without one.</summary>
+    private static AudioClip Theme(string name, float seconds, Func<float[]> make) =>
+        new(name, Samples(seconds), () => Normalized(make()));
+
+    private static int Samples(float seconds) => (int)(seconds * Rate);
 
     /// <summary>An item set down on the floor: a soft thud.</summary>
     public static AudioClip ItemDrop => Get(nameof(ItemDrop), n => AudioSynth.Mix(n, T(n, 180, 0.14f, Wave.Sine, 0.6f, Envelope.Hit, 90), N(n, 0.08f, 0.25f, 0.2f)));
@@ -130,7 +137,7 @@ public static class GameSounds
         {
             if (Cache.TryGetValue(name, out var c)) return c;
             c = make(name);
-            Normalize(c.Samples, 0.9f);
+            if (c.IsMade) Normalized(c.Samples);
             Cache[name] = c;
             return c;
         }
@@ -151,13 +158,16 @@ public static class GameSounds
         };
     }
 
-    private static void Normalize(float[] s, float peak)
+    /// <summary>Scales the samples down so their peak is at most 0.9.</summary>
+    private static float[] Normalized(float[] s)
     {
+        const float peak = 0.9f;
         var max = 0f;
         foreach (var v in s) max = Math.Max(max, Math.Abs(v));
-        if (max <= peak || max == 0) return;
+        if (max <= peak || max == 0) return s;
         var k = peak / max;
         for (var i = 0; i < s.Length; i++) s[i] *= k;
+        return s;
     }
 
     private static float Midi(int note) => 440f * MathF.Pow(2f, (note - 69) / 12f);
@@ -179,11 +189,14 @@ public static class GameSounds
         }
     }
 
+    private const float CalmBeat = 0.5f; // 120 beats a minute
+    private const int CalmBars = 8;
+
     private static float[] MakeCalmTheme()
     {
-        const float beat = 0.5f; // 120 beats a minute
-        const int bars = 8;
-        var buf = new float[(int)(bars * 4 * beat * Rate)];
+        const float beat = CalmBeat;
+        const int bars = CalmBars;
+        var buf = new float[Samples(bars * 4 * beat)];
         // C major, a pentatonic tune over I - vi - IV - V
         int[][] chords = [[48, 52, 55], [45, 48, 52], [41, 45, 48], [43, 47, 50]];
         int[] tune = [72, 74, 76, 79, 76, 74, 72, 69, 72, 74, 76, 74, 72, 69, 67, 69,
@@ -200,11 +213,14 @@ public static class GameSounds
         return buf;
     }
 
+    private const float LowCoinBeat = 0.375f; // 160 beats a minute
+    private const int LowCoinBars = 4;
+
     private static float[] MakeLowCoinTheme()
     {
-        const float beat = 0.375f; // 160 beats a minute
-        const int bars = 4;
-        var buf = new float[(int)(bars * 4 * beat * Rate)];
+        const float beat = LowCoinBeat;
+        const int bars = LowCoinBars;
+        var buf = new float[Samples(bars * 4 * beat)];
         // A minor: a pulsing bass and a falling, worried line
         int[] bass = [45, 45, 45, 45, 41, 41, 40, 40];
         for (var i = 0; i < bars * 4; i++)
