@@ -48,6 +48,36 @@ public class StreamAudioTests
     }
 
     [Fact]
+    public void A_clip_still_to_be_made_is_made_off_the_frame_thread_and_then_streams()
+    {
+        using var gate = new ManualResetEventSlim();
+        var frameThread = Environment.CurrentManagedThreadId;
+        var madeOn = -1;
+        var theme = new AudioClip("theme", 3000, () =>
+        {
+            madeOn = Environment.CurrentManagedThreadId;
+            gate.Wait(TimeSpan.FromSeconds(10));
+            return Ramp.Samples.ToArray();
+        });
+        var (host, src, audio, streams) = Setup();
+        using var _ = host;
+        src.Clip = theme;
+        src.Play();
+        host.Step();
+        audio.Update(host.World); // returns while the recipe is still at work
+        Assert.False(theme.IsMade);
+        Assert.All(streams.All, s => Assert.Empty(s.Buffers));
+
+        gate.Set();
+        Assert.True(SpinWait.SpinUntil(() => theme.IsMade, TimeSpan.FromSeconds(10)));
+        Assert.NotEqual(frameThread, madeOn);
+        host.Step();
+        audio.Update(host.World);
+        var playing = Assert.Single(streams.All, s => s.Playing);
+        Assert.Equal(2, playing.Buffers.Count);
+    }
+
+    [Fact]
     public void A_playing_source_streams_its_clip_at_its_volume_and_pauses_with_it()
     {
         var (host, src, audio, streams) = Setup();

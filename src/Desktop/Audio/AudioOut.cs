@@ -47,6 +47,7 @@ public sealed class StreamAudio : IAudioOut
     private readonly List<AudioSource> _gone = new();
     private readonly List<(AudioClip, float)> _shots = new();
     private readonly float[] _buffer = new float[Chunk];
+    private readonly HashSet<AudioClip> _making = new();
 
     private sealed class Voice
     {
@@ -133,7 +134,9 @@ public sealed class StreamAudio : IAudioOut
 
     private void UpdateSource(AudioSource s)
     {
-        var wanted = s is { IsPlaying: true, Clip: not null, IsActiveAndEnabled: true };
+        // a clip still to be made (the music) is made on a worker; it sounds from the next update after
+        var ready = s.Clip is not { IsMade: false } || !MakeAside(s.Clip);
+        var wanted = ready && s is { IsPlaying: true, Clip: not null, IsActiveAndEnabled: true };
         if (!_voices.TryGetValue(s, out var v))
         {
             if (!wanted) return;
@@ -175,9 +178,17 @@ public sealed class StreamAudio : IAudioOut
         v.Running = true;
     }
 
+    /// <summary>Starts making a clip's samples on a worker (once); false once they are made.</summary>
+    private bool MakeAside(AudioClip clip)
+    {
+        if (clip.IsMade) return false;
+        if (_making.Add(clip)) Task.Run(() => _ = clip.Samples);
+        return true;
+    }
+
     private void StartOneShot(AudioClip clip, float volume, float pitch)
     {
-        if (volume <= 0f || clip.SampleCount == 0) return;
+        if (volume <= 0f || clip.SampleCount == 0 || MakeAside(clip)) return;
         var v = _oneShots.Find(x => !x.Running);
         if (v is null)
         {
