@@ -135,7 +135,7 @@ public sealed class StreamAudio : IAudioOut
     private void UpdateSource(AudioSource s)
     {
         // a clip still to be made (the music) is made on a worker; it sounds from the next update after
-        var ready = s.Clip is not { IsMade: false } || !MakeAside(s.Clip);
+        var ready = s.Clip is null || !MakeAside(s.Clip);
         var wanted = ready && s is { IsPlaying: true, Clip: not null, IsActiveAndEnabled: true };
         if (!_voices.TryGetValue(s, out var v))
         {
