@@ -5,7 +5,8 @@ namespace BankGuard.Desktop;
 
 /// <summary>
 /// The window benchmark's figures of one run: each frame's work (from its start to the wait for the
-/// next one), split into the update and the drawing, the bytes the frame thread allocated in each,
+/// next one), split into the update and the drawing (with the showing: the buffer swap, at the end of
+/// a frame or, in a loop that shows each picture at the start of the next frame, there), the bytes the frame thread allocated in each,
 /// gen-0 collections, the resident memory after one and five minutes, and the time from process
 /// start to the first frame shown. Frames before <see cref="WarmFrames"/> are left out of the
 /// per-frame figures. Nothing here allocates while a frame is measured.
@@ -19,7 +20,8 @@ public sealed class FrameStats
     private float[] _step = new float[4096];
     private float[] _draw = new float[4096];
     private float[] _swap = new float[4096];
-    private long _submitted;
+    private long _submitted, _shown;
+    private bool _showsNext;
     private int _count;
     private int _frames;
     private long _frameStart, _stepEnd;
@@ -51,12 +53,22 @@ public sealed class FrameStats
     /// <summary>The frame's drawing is handed over; the renderer finishes it and shows it.</summary>
     public void Submitted() => _submitted = Stopwatch.GetTimestamp();
 
+    /// <summary>In a loop that shows each frame's picture at the start of the next frame: the picture
+    /// of the frame before is up (called every frame, the first one too). The first frame counts as
+    /// shown here, and this frame's update starts here.</summary>
+    public void Shown()
+    {
+        _shown = Stopwatch.GetTimestamp();
+        _showsNext = true;
+        if (_frames == 1 && double.IsNaN(_firstFrameSeconds)) _firstFrameSeconds = SinceProcessStart();
+    }
+
     public void EndFrame()
     {
         var end = Stopwatch.GetTimestamp();
         var alloc = GC.GetAllocatedBytesForCurrentThread();
         _frames++;
-        if (_frames == 1) _firstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+        if (_frames == 1 && !_showsNext) _firstFrameSeconds = SinceProcessStart();
         var now = _clock.Elapsed.TotalSeconds;
         if (_rss1 < 0 && now >= 60) _rss1 = ResidentBytes();
         if (_rss5 < 0 && now >= 300) _rss5 = ResidentBytes();
@@ -76,16 +88,21 @@ public sealed class FrameStats
             Array.Resize(ref _draw, _count * 2);
             Array.Resize(ref _swap, _count * 2);
         }
+        // the showing of the last picture opens the frame, or the swap closes it
+        var shownFirst = _showsNext && _shown >= _frameStart;
+        var step = Ms(_stepEnd - (shownFirst ? _shown : _frameStart));
         _work[_count] = work;
-        _step[_count] = Ms(_stepEnd - _frameStart);
-        _draw[_count] = Ms(end - _stepEnd);
-        _swap[_count] = _submitted > _stepEnd ? Ms(end - _submitted) : 0f;
+        _step[_count] = step;
+        _draw[_count] = work - step;
+        _swap[_count] = shownFirst ? Ms(_shown - _frameStart) : _submitted > _stepEnd ? Ms(end - _submitted) : 0f;
         _count++;
         _stepBytes += _allocStepEnd - _allocStart;
         var drawBytes = alloc - _allocStepEnd;
         _drawBytes += drawBytes;
         _maxDrawBytes = Math.Max(_maxDrawBytes, drawBytes);
     }
+
+    private static double SinceProcessStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
 
     private static float Ms(long ticks) => (float)(ticks * 1000.0 / Stopwatch.Frequency);
 

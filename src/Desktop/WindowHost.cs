@@ -12,7 +12,11 @@ namespace BankGuard.Desktop;
 /// The game's window: a portrait frame of 540 x 960 logical pixels drawn into a render texture and
 /// letterboxed into the window at any size, 60 frames a second on our own clock, mouse and keys into
 /// the game, sound out. Minimising or losing focus sends the game to the background; closing does
-/// too, and then runs the quit steps (which save the settings).
+/// too, and then runs the quit steps (which save the settings). A frame hands its drawing to the
+/// renderer and shows it at the start of the next frame, just after the wait for the beat: a software
+/// renderer paints it on its own threads meanwhile instead of holding the frame thread at the swap,
+/// and the input read with the swap goes straight into the update, so a key press is shown as soon
+/// as before.
 /// </summary>
 public sealed class WindowHost
 {
@@ -30,6 +34,7 @@ public sealed class WindowHost
     private float _shakeLeft;
     private string? _clipboardLater;
     private readonly HeapTrimmer _trimmer = new(TrimHeaps);
+    private bool _pictureDue;
 
     /// <summary>The window benchmark's figures, taken when set.</summary>
     public FrameStats? Stats { get; set; }
@@ -144,9 +149,14 @@ public sealed class WindowHost
         try
         {
             var shown = 0;
-            while (!Raylib.WindowShouldClose())
+            while (true)
             {
                 Stats?.BeginFrame();
+                // the picture drawn last frame goes up on the beat (the renderer had the wait to paint
+                // it); showing it also reads the window's events
+                Present();
+                Stats?.Shown();
+                if (Raylib.WindowShouldClose()) break;
                 var box = Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Engine.Screen.Size);
                 FollowFocus(box);
                 _input.Poll(_world.Input, box);
@@ -163,6 +173,7 @@ public sealed class WindowHost
                 if (frames is { } n && shown >= n) break;
                 _pacer.Wait();
             }
+            Present();
             if (screenshot != null) ok = SaveScreenshot(screenshot);
         }
         finally
@@ -242,8 +253,7 @@ public sealed class WindowHost
             if (shaken) Raylib.BeginMode2D(new Camera2D { Offset = min, Zoom = 1f });
             DrawScene();
             if (shaken) Raylib.EndMode2D();
-            Stats?.Submitted();
-            Raylib.EndDrawing();
+            HandOver();
             _renderer.ScissorOffset = Vector2.Zero;
             _textureStale = true;
         }
@@ -255,10 +265,27 @@ public sealed class WindowHost
             Raylib.ClearBackground(Color.Black);
             Raylib.DrawTexturePro(_frame.Texture, new Rectangle(0, 0, _frame.Texture.Width, -_frame.Texture.Height),
                 new Rectangle(min, size), Vector2.Zero, 0f, Color.White);
-            Stats?.Submitted();
-            Raylib.EndDrawing();
+            HandOver();
         }
         FrameDrawn?.Invoke();
+    }
+
+    /// <summary>The frame's drawing goes to the renderer, to be shown at the start of the next frame.</summary>
+    private void HandOver()
+    {
+        Rlgl.DrawRenderBatchActive();
+        GlFlush.Run();
+        Stats?.Submitted();
+        _pictureDue = true;
+    }
+
+    /// <summary>Shows the picture handed over last (raylib's end of drawing: the buffer swap and the
+    /// window's events).</summary>
+    private void Present()
+    {
+        if (!_pictureDue) return;
+        _pictureDue = false;
+        Raylib.EndDrawing();
     }
 
     private void DrawFrameTexture()
