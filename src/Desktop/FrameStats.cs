@@ -53,14 +53,13 @@ public sealed class FrameStats
     /// <summary>The frame's drawing is handed over; the renderer finishes it and shows it.</summary>
     public void Submitted() => _submitted = Stopwatch.GetTimestamp();
 
-    /// <summary>In a loop that shows each frame's picture at the start of the next frame: the picture
-    /// of the frame before is up (called every frame, the first one too). The first frame counts as
-    /// shown here, and this frame's update starts here.</summary>
+    /// <summary>In a loop that shows a frame's picture at the start of the next frame: a picture went
+    /// up. At the start of a frame, its update starts here; the first picture is shown here.</summary>
     public void Shown()
     {
         _shown = Stopwatch.GetTimestamp();
         _showsNext = true;
-        if (_frames == 1 && double.IsNaN(_firstFrameSeconds)) _firstFrameSeconds = SinceProcessStart();
+        if (double.IsNaN(_firstFrameSeconds)) _firstFrameSeconds = SinceProcessStart();
     }
 
     public void EndFrame()
@@ -89,7 +88,7 @@ public sealed class FrameStats
             Array.Resize(ref _swap, _count * 2);
         }
         // the showing of the last picture opens the frame, or the swap closes it
-        var shownFirst = _showsNext && _shown >= _frameStart;
+        var shownFirst = _showsNext && _shown >= _frameStart && _shown <= _stepEnd;
         var step = Ms(_stepEnd - (shownFirst ? _shown : _frameStart));
         _work[_count] = work;
         _step[_count] = step;

@@ -154,8 +154,7 @@ public sealed class WindowHost
                 Stats?.BeginFrame();
                 // the picture drawn last frame goes up on the beat (the renderer had the wait to paint
                 // it); showing it also reads the window's events
-                Present();
-                Stats?.Shown();
+                if (Present()) Stats?.Shown();
                 if (Raylib.WindowShouldClose()) break;
                 var box = Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Engine.Screen.Size);
                 FollowFocus(box);
@@ -167,6 +166,8 @@ public sealed class WindowHost
                 audio.Update(_world);
                 Stats?.StepDone();
                 Draw(box, dt);
+                // the first picture goes up at once: there is nothing on the screen to wait behind
+                if (shown == 0 && Present()) Stats?.Shown();
                 _trimmer.Note(fonts.Generation + (art?.Loaded ?? 0), Raylib.GetTime());
                 Stats?.EndFrame();
                 shown++;
@@ -280,12 +281,13 @@ public sealed class WindowHost
     }
 
     /// <summary>Shows the picture handed over last (raylib's end of drawing: the buffer swap and the
-    /// window's events).</summary>
-    private void Present()
+    /// window's events); false when there is none.</summary>
+    private bool Present()
     {
-        if (!_pictureDue) return;
+        if (!_pictureDue) return false;
         _pictureDue = false;
         Raylib.EndDrawing();
+        return true;
     }
 
     private void DrawFrameTexture()
