@@ -6,8 +6,8 @@ namespace BankGuard.Desktop;
 /// <summary>
 /// The window benchmark's figures of one run: each frame's work (from its start to the wait for the
 /// next one), split into the update and the drawing (with the showing: the buffer swap, at the end of
-/// a frame or, in a loop that shows each picture at the start of the next frame, there), the bytes the frame thread allocated in each,
-/// gen-0 collections, the resident memory after one and five minutes, and the time from process
+/// a frame or, in a loop that shows each picture at the start of the next frame, there), the bytes
+/// the frame thread allocated in each, gen-0 collections, the resident memory after one and five minutes, and the time from process
 /// start to the first frame shown. Frames before <see cref="WarmFrames"/> are left out of the
 /// per-frame figures. Nothing here allocates while a frame is measured.
 /// </summary>
@@ -21,7 +21,6 @@ public sealed class FrameStats
     private float[] _draw = new float[4096];
     private float[] _swap = new float[4096];
     private long _submitted, _shown;
-    private bool _showsNext;
     private int _count;
     private int _frames;
     private long _frameStart, _stepEnd;
@@ -58,7 +57,6 @@ public sealed class FrameStats
     public void Shown()
     {
         _shown = Stopwatch.GetTimestamp();
-        _showsNext = true;
         if (double.IsNaN(_firstFrameSeconds)) _firstFrameSeconds = SinceProcessStart();
     }
 
@@ -67,7 +65,7 @@ public sealed class FrameStats
         var end = Stopwatch.GetTimestamp();
         var alloc = GC.GetAllocatedBytesForCurrentThread();
         _frames++;
-        if (_frames == 1 && !_showsNext) _firstFrameSeconds = SinceProcessStart();
+        if (_frames == 1 && double.IsNaN(_firstFrameSeconds)) _firstFrameSeconds = SinceProcessStart();
         var now = _clock.Elapsed.TotalSeconds;
         if (_rss1 < 0 && now >= 60) _rss1 = ResidentBytes();
         if (_rss5 < 0 && now >= 300) _rss5 = ResidentBytes();
@@ -88,7 +86,7 @@ public sealed class FrameStats
             Array.Resize(ref _swap, _count * 2);
         }
         // the showing of the last picture opens the frame, or the swap closes it
-        var shownFirst = _showsNext && _shown >= _frameStart && _shown <= _stepEnd;
+        var shownFirst = _shown >= _frameStart && _shown <= _stepEnd;
         var step = Ms(_stepEnd - (shownFirst ? _shown : _frameStart));
         _work[_count] = work;
         _step[_count] = step;

@@ -154,7 +154,7 @@ public sealed class WindowHost
                 Stats?.BeginFrame();
                 // the picture drawn last frame goes up on the beat (the renderer had the wait to paint
                 // it); showing it also reads the window's events
-                if (Present()) Stats?.Shown();
+                Present();
                 if (Raylib.WindowShouldClose()) break;
                 var box = Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Engine.Screen.Size);
                 FollowFocus(box);
@@ -167,7 +167,7 @@ public sealed class WindowHost
                 Stats?.StepDone();
                 Draw(box, dt);
                 // the first picture goes up at once: there is nothing on the screen to wait behind
-                if (shown == 0 && Present()) Stats?.Shown();
+                if (shown == 0) Present();
                 _trimmer.Note(fonts.Generation + (art?.Loaded ?? 0), Raylib.GetTime());
                 Stats?.EndFrame();
                 shown++;
@@ -276,18 +276,17 @@ public sealed class WindowHost
     {
         Rlgl.DrawRenderBatchActive();
         GlFlush.Run();
-        Stats?.Submitted();
         _pictureDue = true;
     }
 
-    /// <summary>Shows the picture handed over last (raylib's end of drawing: the buffer swap and the
-    /// window's events); false when there is none.</summary>
-    private bool Present()
+    /// <summary>Shows the picture handed over last, if there is one (raylib's end of drawing: the buffer
+    /// swap and the window's events).</summary>
+    private void Present()
     {
-        if (!_pictureDue) return false;
+        if (!_pictureDue) return;
         _pictureDue = false;
         Raylib.EndDrawing();
-        return true;
+        Stats?.Shown();
     }
 
     private void DrawFrameTexture()
