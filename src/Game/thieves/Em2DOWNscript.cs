@@ -172,7 +172,7 @@ public class Em2DOWNscript : ThiefCommon
             randomValue2 = Random.Range(1, 3);
         }
         // 10
-        if (Ticking) StartRoutine(destroyClone());
+        if (Ticking && CloneRemovalAsked) StartRoutine(destroyClone());
     }
 
     /// <summary>Both crates are reported, each for itself.</summary>
@@ -369,9 +369,11 @@ public class Em2DOWNscript : ThiefCommon
     }
 
     /// <summary>Only if <see cref="stop"/> were set, which nothing does.</summary>
+    protected override bool CloneRemovalAsked => stop;
+
     protected override IEnumerator<Wait> destroyClone()
     {
-        if (!stop) yield break;
+        if (!CloneRemovalAsked) yield break;
         yield return Wait.Seconds(0.03f);
         World.Destroy(Object);
     }

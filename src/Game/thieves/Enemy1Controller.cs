@@ -124,7 +124,7 @@ public class Enemy1Controller : ThiefCommon
             randomValue2 = Random.Range(1, 3);
         }
         // 15
-        if (Ticking) StartRoutine(destroyClone());
+        if (Ticking && CloneRemovalAsked) StartRoutine(destroyClone());
         if (Debugging) Log.Debug("How much the enmey is going to take: " + scoreValue.Inv());
     }
 

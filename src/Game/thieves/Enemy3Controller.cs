@@ -140,7 +140,7 @@ public class Enemy3Controller : ThiefCommon
             directionDown.Y = 0f;
         }
         // 14
-        if (Ticking) StartRoutine(destroyClone());
+        if (Ticking && CloneRemovalAsked) StartRoutine(destroyClone());
         // 15
         if (IsChallenge) randomValue2 = Random.Range(1, 3);
     }

@@ -142,7 +142,7 @@ public class Enemy4Controller : ThiefCommon
             directionDown.Y = 0f;
         }
         // 9
-        if (Ticking) StartRoutine(destroyClone());
+        if (Ticking && CloneRemovalAsked) StartRoutine(destroyClone());
         if (IsChallenge) randomValue2 = Random.Range(1, 3);
     }
 

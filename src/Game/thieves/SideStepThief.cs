@@ -259,7 +259,7 @@ public abstract class SideStepThief : ThiefCommon
     /// <summary>12</summary>
     protected void HomeButton()
     {
-        if (Ticking) StartRoutine(destroyClone());
+        if (Ticking && CloneRemovalAsked) StartRoutine(destroyClone());
     }
 
     /// <summary>13: pushed back by the hay gun, renewed every frame.</summary>

@@ -7,6 +7,11 @@ namespace BankGuard.Game;
 // every instance runs to its own end.
 public abstract partial class ThiefCommon
 {
+    /// <summary>What <see cref="destroyClone"/> waits on before it does anything. The frame step
+    /// starts it only when this holds: otherwise it would end at once, and its start is no more than a
+    /// piece of garbage in every thief's every frame.</summary>
+    protected virtual bool CloneRemovalAsked => GM is not null && GM.homePB;
+
     /// <summary>One retreat step, the two waits of the kind behind the frame that started it.</summary>
     protected virtual IEnumerator<Wait> waitMove()
     {
@@ -30,7 +35,7 @@ public abstract partial class ThiefCommon
     /// <summary>The home button's removal.</summary>
     protected virtual IEnumerator<Wait> destroyClone()
     {
-        if (GM is null || !GM.homePB) yield break;
+        if (!CloneRemovalAsked) yield break;
         yield return Wait.Seconds(Kind.HomeRemoval);
         World.Destroy(Object);
     }
