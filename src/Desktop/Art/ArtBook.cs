@@ -131,6 +131,28 @@ public sealed class ArtBook : IDisposable
             e.Textures[(d.W, d.H)] = image;
             Loaded++;
         }
+        if (_atlas.Settle()) Repoint();
+    }
+
+    private readonly List<(Entry Entry, (int W, int H) Size, ArtImage Image, bool Keep)> _repointed = new();
+
+    /// <summary>A page of the atlas has a new texture: its images take it. Those that it has no room
+    /// for (it could not grow) are forgotten and not asked for again: the shape stands in.</summary>
+    private void Repoint()
+    {
+        foreach (var e in _entries.Values)
+            foreach (var (size, image) in e.Textures)
+            {
+                if (image.Page < 0) continue;
+                var keep = _atlas.Current(image, out var now);
+                _repointed.Add((e, size, now, keep));
+            }
+        foreach (var (e, size, image, keep) in _repointed)
+        {
+            if (keep) e.Textures[size] = image;
+            else e.Textures.Remove(size);
+        }
+        _repointed.Clear();
     }
 
     /// <summary>Waits until every rasterisation asked for so far is uploaded (screenshots and tests).</summary>
