@@ -65,11 +65,18 @@ public class SettingsTests
         finally { CultureInfo.CurrentCulture = before; }
     }
 
+    /// <summary>Texts that are not JSON, or not shaped as the store writes it.</summary>
+    public static TheoryData<string> Corrupt => new()
+    {
+        "{ not json", "", "[1, 2]", "{\"int\": 5}",
+        "{\"int\": {\"a\": 1,}}", "{\"x\": [1, 2,]}", "{\"int\": {\"a\": 01}}", "{\"x\": 1.}", "{\"x\": -}", "{\"x\": .5}",
+        "{\"x\": tru}", "{'int': {}}", "{\"int\": {\"a\": 1}} // note", "{\"int\": {\"a\": 1}} {}", "{\"int\": {\"a\": 1}",
+        "{\"string\": {\"a\": \"x\\qy\"}}", "{\"string\": {\"a\": \"tab\there\"}}", "{\"string\": {\"a\": \"\\u12\"}}", "{\"string\": {\"a\": \"open}}",
+        "{\"x\": " + new string('[', 70) + new string(']', 70) + "}",
+    };
+
     [Theory]
-    [InlineData("{ not json")]
-    [InlineData("")]
-    [InlineData("[1, 2]")]
-    [InlineData("{\"int\": 5}")]
+    [MemberData(nameof(Corrupt))]
     public void A_corrupt_file_is_kept_aside_and_defaults_load_with_one_log_line(string content)
     {
         using var dir = new TempDir();
@@ -86,6 +93,60 @@ public class SettingsTests
         Assert.Single(log.Lines);
         Assert.Equal(LogLevel.Error, log.Lines[0].Level);
         Assert.Contains("starting from defaults", log.Lines[0].Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_file_that_is_not_utf8_is_kept_aside()
+    {
+        using var dir = new TempDir();
+        byte[] bytes = [.. "{\"string\": {\"name\": \"A"u8, 0xFF, 0xFE, .. "\"}}"u8];
+        File.WriteAllBytes(dir.File(Settings.FileName), bytes);
+        using var log = new LogCapture();
+        var s = Settings.Open(dir.Path);
+        Assert.Empty(s.Keys);
+        Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(Directory.GetFiles(dir.Path, Settings.FileName + ".corrupt-*"))));
+    }
+
+    [Fact]
+    public void Any_json_loads_its_sections_and_passes_over_the_rest()
+    {
+        using var dir = new TempDir();
+        File.WriteAllText(dir.File(Settings.FileName), """
+            { "version": 1, "extra": [true, false, null, {"a": [1.5e3, -0.0, "x"]}, []], "deep": {"a": {"b": {}}},
+              "int": { "zero": -0, "big": 2147483647, "over": 2147483648, "half": 1.5, "exp": 1e2, "text": "1" },
+              "float": { "small": 2.5e-3, "asText": "0.75", "huge": 1e400, "none": null },
+              "string": { "name": "\u00e9\ud83d\ude00\/\"\\\n", "n": 5 } }
+            """);
+        using var log = new LogCapture();
+        var s = Settings.Open(dir.Path);
+        Assert.Equal(0, s.GetInt("zero", 7));
+        Assert.Equal(int.MaxValue, s.GetInt("big"));
+        Assert.Equal(0.0025f, s.GetFloat("small"));
+        Assert.Equal(0.75f, s.GetFloat("asText"));
+        Assert.Equal("é😀/\"\\\n", s.GetString("name"));
+        // values of another type or out of range read as the default, named in one line
+        foreach (var bad in new[] { "over", "half", "exp", "text", "huge", "none", "n" })
+        {
+            Assert.False(s.HasKey(bad), bad);
+            Assert.Contains($"\"{bad}\"", Assert.Single(log.Lines).Text, StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
+    public void Any_text_a_player_types_comes_back_as_it_was()
+    {
+        using var dir = new TempDir();
+        const string odd = "quote\" back\\ slash/ nl\n cr\r tab\t bell\u0007 del\u007f 😀 漢字 한글 \u2028 lone\ud800 end";
+        var s = Settings.Open(dir.Path);
+        s.SetString("name", odd);
+        s.SetString(odd, "as a key");
+        Assert.True(s.Save());
+        var back = Settings.Open(dir.Path);
+        Assert.Equal(odd, back.GetString("name"));
+        Assert.Equal("as a key", back.GetString(odd));
+        // the file stays readable by any JSON reader
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(back.FilePath!));
+        Assert.Equal(2, doc.RootElement.GetProperty("string").EnumerateObject().Count());
     }
 
     [Fact]

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using System.Text.Json;
 
 namespace BankGuard.Engine;
 
@@ -133,27 +132,26 @@ public sealed class Settings
         try
         {
             var bytes = AtomicFile.ReadUtf8(path);
-            using var doc = JsonDocument.Parse(bytes);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) { why = "not an object"; return false; }
+            // the sections in their order, so a key in two of them reads as the later one's
+            var found = new List<(string Key, SettingsJson.Value Value)>[Sections.Length];
+            for (var i = 0; i < found.Length; i++) found[i] = new();
+            var shape = SettingsJson.Read(bytes.Span, SectionNames, (section, key, value) => found[section].Add((key, value)));
+            if (shape != null) { why = shape; return false; }
             var loaded = new Dictionary<string, (Kind, int, float, string?)>(StringComparer.Ordinal);
             var bad = new List<string>();
-            foreach (var (section, kind) in Sections)
-            {
-                if (!doc.RootElement.TryGetProperty(section, out var el)) continue;
-                if (el.ValueKind != JsonValueKind.Object) { why = $"{section} is not an object"; return false; }
-                foreach (var p in el.EnumerateObject())
+            for (var i = 0; i < Sections.Length; i++)
+                foreach (var (key, value) in found[i])
                 {
-                    if (Read(p.Value, kind) is { } v) loaded[p.Name] = v;
-                    else bad.Add(p.Name);
+                    if (Read(value, Sections[i].Kind) is { } v) loaded[key] = v;
+                    else bad.Add(key);
                 }
-            }
             _values.Clear();
             foreach (var (k, v) in loaded) _values[k] = v;
             _loadedBytes = bytes.ToArray();
             if (bad.Count > 0) KeepBadValuesAside(path, bad);
             return true;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException or FormatException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or FormatException)
         {
             why = e.Message;
             return false;
@@ -162,17 +160,21 @@ public sealed class Settings
 
     private static readonly (string Section, Kind Kind)[] Sections = [("int", Kind.Int), ("float", Kind.Float), ("string", Kind.String)];
 
-    private static (Kind, int, float, string?)? Read(JsonElement value, Kind kind)
+    private static readonly string[] SectionNames = Array.ConvertAll(Sections, s => s.Section);
+
+    private static (Kind, int, float, string?)? Read(SettingsJson.Value value, Kind kind)
     {
+        const NumberStyles whole = NumberStyles.AllowLeadingSign;
+        var number = value.Kind == SettingsJson.ValueKind.Number;
+        var text = value.Kind == SettingsJson.ValueKind.String;
         switch (kind)
         {
-            case Kind.Int when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i): return (kind, i, 0, null);
-            case Kind.Float when value.ValueKind == JsonValueKind.Number && float.IsFinite((float)value.GetDouble()):
-                return (kind, 0, (float)value.GetDouble(), null);
-            case Kind.Float when value.ValueKind == JsonValueKind.String &&
-                                 float.TryParse(value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f):
+            case Kind.Int when number && int.TryParse(value.Text, whole, CultureInfo.InvariantCulture, out var i): return (kind, i, 0, null);
+            case Kind.Float when number && double.TryParse(value.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && float.IsFinite((float)d):
+                return (kind, 0, (float)d, null);
+            case Kind.Float when text && float.TryParse(value.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f):
                 return (kind, 0, f, null);
-            case Kind.String when value.ValueKind == JsonValueKind.String: return (kind, 0, 0, value.GetString());
+            case Kind.String when text: return (kind, 0, 0, value.Text);
             default: return null;
         }
     }
@@ -322,29 +324,24 @@ public sealed class Settings
     internal static byte[] Serialize(Entry[] state)
     {
         Array.Sort(state, static (a, b) => string.CompareOrdinal(a.Key, b.Key));
-        using var ms = new MemoryStream();
-        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        var w = new SettingsJson.Writer();
+        w.Number("version", 1);
+        foreach (var (section, kind) in Sections)
         {
-            w.WriteStartObject();
-            w.WriteNumber("version", 1);
-            foreach (var (section, kind) in Sections)
+            w.StartSection(section);
+            foreach (var e in state)
             {
-                w.WriteStartObject(section);
-                foreach (var e in state)
+                if (e.Kind != kind) continue;
+                switch (kind)
                 {
-                    if (e.Kind != kind) continue;
-                    switch (kind)
-                    {
-                        case Kind.Int: w.WriteNumber(e.Key, e.I); break;
-                        // reals as round-trip text, so no locale or rounding can change them
-                        case Kind.Float: w.WriteString(e.Key, e.F.ToString("R", CultureInfo.InvariantCulture)); break;
-                        default: w.WriteString(e.Key, e.S); break;
-                    }
+                    case Kind.Int: w.Member(e.Key, e.I); break;
+                    // reals as round-trip text, so no locale or rounding can change them
+                    case Kind.Float: w.Member(e.Key, e.F.ToString("R", CultureInfo.InvariantCulture)); break;
+                    default: w.Member(e.Key, e.S); break;
                 }
-                w.WriteEndObject();
             }
-            w.WriteEndObject();
+            w.EndSection();
         }
-        return ms.ToArray();
+        return w.Finish();
     }
 }
