@@ -41,15 +41,20 @@ internal static partial class NativeHeap
 
 /// <summary>
 /// Trims the heaps once loading has gone quiet: after art was uploaded or a font's atlas built,
-/// and then nothing more for <see cref="QuietSeconds"/>. Trimming walks the heaps (a few
-/// milliseconds), so it is not done every frame, and not in the middle of a burst of loads.
+/// and then nothing more for <see cref="QuietSeconds"/>; and otherwise once every
+/// <see cref="EverySeconds"/>, since a run's short-lived objects that happened to be alive at a
+/// gen-0 collection pile up in the older generations (about 2 MB a minute in a busy run) until a
+/// full collection, which the collector by itself starts only after many minutes. Trimming walks
+/// the heaps (a few milliseconds), so it is not done every frame, and not in the middle of a burst
+/// of loads.
 /// </summary>
 public sealed class HeapTrimmer(Action trim)
 {
     public const double QuietSeconds = 2;
+    public const double EverySeconds = 60;
 
     private long _loads = -1;
-    private double _changedAt = double.NaN;
+    private double _changedAt = double.NaN, _trimmedAt;
 
     /// <summary>Called each frame with a count that goes up with every load, and the time.</summary>
     /// <returns>true when the heap was trimmed in this call.</returns>
@@ -57,13 +62,16 @@ public sealed class HeapTrimmer(Action trim)
     {
         if (loads != _loads)
         {
-            // the first call only notes where the count starts
+            // the first call only notes where the count starts, and the time the wait counts from
             if (_loads >= 0) _changedAt = now;
+            else _trimmedAt = now;
             _loads = loads;
             return false;
         }
-        if (double.IsNaN(_changedAt) || now - _changedAt < QuietSeconds) return false;
+        var burst = !double.IsNaN(_changedAt);
+        if (burst ? now - _changedAt < QuietSeconds : now - _trimmedAt < EverySeconds) return false;
         _changedAt = double.NaN;
+        _trimmedAt = now;
         trim();
         return true;
     }

@@ -193,10 +193,11 @@ public sealed class WindowHost
         return ok ? 0 : 1;
     }
 
-    /// <summary>Once loading has gone quiet: a full, compacting collection of the managed heap that
-    /// hands its free regions back (the art's larger pixel buffers wait in the large-object heap for a
-    /// full collection, which the frames' few allocations would not bring for many minutes; about
-    /// 4 ms), then the C heap's trim.</summary>
+    /// <summary>Once loading has gone quiet, and once a minute: a full, compacting collection of the
+    /// managed heap that hands its free regions back (the art's larger pixel buffers wait in the
+    /// large-object heap, and the run's short-lived objects promoted by chance in the older
+    /// generations, for a full collection, which the frames' few allocations would not bring for many
+    /// minutes; about 4 ms), then the C heap's trim.</summary>
     private static void TrimHeaps()
     {
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);

@@ -11,7 +11,10 @@ public class HeapTrimmerTests
     [InlineData("0@0 1@1 2@2 3@2.9 3@4 3@4.95 3@5", "5")] // a burst: only after its last load
     [InlineData("0@0 1@1 1@3 1@5 2@6 2@8.5", "2 5")] // each burst once
     [InlineData("4@0 4@3 4@6", "")] // what was loaded before the first call is not counted
-    public void The_heap_is_trimmed_once_after_each_burst_of_loads_has_gone_quiet(string calls, string expected)
+    [InlineData("0@0 0@59 0@60 0@61 0@119.9 0@120", "2 5")] // and once a minute
+    [InlineData("0@0 1@59 1@60 1@61.5 1@62", "3")] // not in a burst: once it has gone quiet
+    [InlineData("0@0 1@1 1@3 1@62 1@63.5", "2 4")] // a minute after the last trim of either kind
+    public void The_heap_is_trimmed_once_after_each_burst_of_loads_has_gone_quiet_and_once_a_minute(string calls, string expected)
     {
         var trims = 0;
         var trimmer = new HeapTrimmer(() => trims++);
