@@ -51,7 +51,7 @@ public sealed class ArtAtlas : IDisposable
 
     /// <summary>Puts w x h RGBA pixels on a page (now, or at the next <see cref="Settle"/> if the
     /// page must grow for them); false when they are too large for one.</summary>
-    public unsafe bool TryAdd(byte[] pixels, int w, int h, out ArtImage image)
+    public bool TryAdd(byte[] pixels, int w, int h, out ArtImage image)
     {
         image = default;
         if (w > MaxSide || h > MaxSide || pixels.Length != w * h * 4) return false;

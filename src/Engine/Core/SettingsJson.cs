@@ -17,6 +17,9 @@ internal static class SettingsJson
 
     public enum ValueKind : byte { Number, String, Other }
 
+    /// <summary>The characters a string writes as a backslash and a letter, and their letters.</summary>
+    private const string Escaped = "\"\\/\b\f\n\r\t", EscapeLetters = "\"\\/bfnrt";
+
     /// <summary>A member's value: a number as its text, a string decoded, anything else as Other.</summary>
     public readonly record struct Value(ValueKind Kind, string? Text);
 
@@ -199,48 +202,33 @@ internal static class SettingsJson
         private string String()
         {
             Expect((byte)'"');
-            var start = _i;
-            // most strings have no escapes: their bytes are the text
-            while (_i < _s.Length && _s[_i] != '"' && _s[_i] != '\\' && _s[_i] >= 0x20) _i++;
-            if (Peek() == '"')
-            {
-                var plain = Decode(_s[start.._i]);
-                _i++;
-                return plain;
-            }
-            var sb = new StringBuilder(Decode(_s[start.._i]));
+            StringBuilder? sb = null;
             while (true)
             {
+                // a run of plain bytes: most strings are one, and their bytes are the text
+                var run = _i;
+                while (_i < _s.Length && _s[_i] != '"' && _s[_i] != '\\' && _s[_i] >= 0x20) _i++;
+                var text = Decode(_s[run.._i]);
                 var c = Peek();
+                if (c == '"')
+                {
+                    _i++;
+                    return sb is null ? text : sb.Append(text).ToString();
+                }
+                (sb ??= new StringBuilder()).Append(text);
                 if (c < 0) throw Error("the text ended in a string");
-                if (c == '"') { _i++; return sb.ToString(); }
                 if (c < 0x20) throw Error("a control character in a string");
-                if (c != '\\')
-                {
-                    var run = _i;
-                    while (_i < _s.Length && _s[_i] != '"' && _s[_i] != '\\' && _s[_i] >= 0x20) _i++;
-                    sb.Append(Decode(_s[run.._i]));
-                    continue;
-                }
                 _i++;
-                switch (Peek())
+                var letter = Peek() < 0 ? -1 : EscapeLetters.IndexOf((char)Peek(), StringComparison.Ordinal);
+                if (letter >= 0) sb.Append(Escaped[letter]);
+                else if (Peek() == 'u')
                 {
-                    case '"': sb.Append('"'); break;
-                    case '\\': sb.Append('\\'); break;
-                    case '/': sb.Append('/'); break;
-                    case 'b': sb.Append('\b'); break;
-                    case 'f': sb.Append('\f'); break;
-                    case 'n': sb.Append('\n'); break;
-                    case 'r': sb.Append('\r'); break;
-                    case 't': sb.Append('\t'); break;
-                    case 'u':
-                        if (_i + 4 >= _s.Length || !ushort.TryParse(Encoding.ASCII.GetString(_s.Slice(_i + 1, 4)), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var u))
-                            throw Error("four hex digits expected");
-                        sb.Append((char)u);
-                        _i += 4;
-                        break;
-                    default: throw Error("an unknown escape");
+                    if (_i + 4 >= _s.Length || !ushort.TryParse(Encoding.ASCII.GetString(_s.Slice(_i + 1, 4)), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var u))
+                        throw Error("four hex digits expected");
+                    sb.Append((char)u);
+                    _i += 4;
                 }
+                else throw Error("an unknown escape");
                 _i++;
             }
         }
@@ -315,22 +303,12 @@ internal static class SettingsJson
             for (var i = 0; i < s.Length; i++)
             {
                 var c = s[i];
-                switch (c)
-                {
-                    case '"': _sb.Append("\\\""); break;
-                    case '\\': _sb.Append("\\\\"); break;
-                    case '\n': _sb.Append("\\n"); break;
-                    case '\r': _sb.Append("\\r"); break;
-                    case '\t': _sb.Append("\\t"); break;
-                    case '\b': _sb.Append("\\b"); break;
-                    case '\f': _sb.Append("\\f"); break;
-                    default:
-                        if (c < 0x20 || c == 0x7F) Escape(c);
-                        else if (char.IsHighSurrogate(c) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1])) _sb.Append(c).Append(s[++i]);
-                        else if (char.IsSurrogate(c)) Escape(c);
-                        else _sb.Append(c);
-                        break;
-                }
+                var letter = c == '/' ? -1 : Escaped.IndexOf(c, StringComparison.Ordinal);
+                if (letter >= 0) _sb.Append('\\').Append(EscapeLetters[letter]);
+                else if (c < 0x20 || c == 0x7F) Escape(c);
+                else if (char.IsHighSurrogate(c) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1])) _sb.Append(c).Append(s[++i]);
+                else if (char.IsSurrogate(c)) Escape(c);
+                else _sb.Append(c);
             }
             _sb.Append('"');
         }
